@@ -1,0 +1,75 @@
+namespace Heft.Engine;
+
+/// <summary>Typed lists of the scene's engine components, kept so the front-end and systems need no searches.</summary>
+public sealed partial class GameRuntime
+{
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<UiElement> _ui = new();
+    private readonly List<TextLabel3D> _labels3D = new();
+    private readonly List<Animator> _animators = new();
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<VirtualCamera> _virtualCameras = new();
+
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<UiElement> UiElements => _ui;
+    public IReadOnlyList<TextLabel3D> Labels3D => _labels3D;
+    public IReadOnlyList<Animator> Animators => _animators;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
+    public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
+
+    /// <summary>The first camera of the scene, or null.</summary>
+    public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
+
+    /// <summary>Aspect ratio (width / height) the camera rig places the camera for; the front-end keeps it current.</summary>
+    public float ScreenAspect { get; set; } = 720f / 1280f;
+
+    internal void RegisterRenderer(Renderer r) => _renderers.Add(r);
+    internal void UnregisterRenderer(Renderer r) => _renderers.Remove(r);
+    internal void RegisterCamera(Camera c) => _cameras.Add(c);
+    internal void UnregisterCamera(Camera c) => _cameras.Remove(c);
+    internal void RegisterLight(Light l) => _lights.Add(l);
+    internal void UnregisterLight(Light l) => _lights.Remove(l);
+    internal void RegisterUi(UiElement e) => _ui.Add(e);
+    internal void UnregisterUi(UiElement e) => _ui.Remove(e);
+    internal void RegisterLabel3D(TextLabel3D l) => _labels3D.Add(l);
+    internal void UnregisterLabel3D(TextLabel3D l) => _labels3D.Remove(l);
+    internal void RegisterAnimator(Animator a) => _animators.Add(a);
+    internal void UnregisterAnimator(Animator a) => _animators.Remove(a);
+    internal void RegisterParticles(ParticleSystem p) => _particles.Add(p);
+    internal void UnregisterParticles(ParticleSystem p) => _particles.Remove(p);
+    internal void RegisterVirtualCamera(VirtualCamera v) => _virtualCameras.Add(v);
+    internal void UnregisterVirtualCamera(VirtualCamera v) => _virtualCameras.Remove(v);
+
+    /// <summary>Per-frame engine work after the behaviours: effects, animator clocks and the camera rig.</summary>
+    private void UpdateEngineSystems(float dt)
+    {
+        for (int i = 0; i < _particles.Count; i++) _particles[i].Advance(dt);
+        for (int i = 0; i < _animators.Count; i++)
+        {
+            var a = _animators[i];
+            a.Elapsed += dt;
+            a.StateTime += dt;
+        }
+        PlaceMainCamera();
+    }
+
+    /// <summary>Places the main camera from the first active virtual camera.</summary>
+    public void PlaceMainCamera()
+    {
+        var cam = MainCamera;
+        if (cam is null) return;
+        for (int i = 0; i < _virtualCameras.Count; i++)
+        {
+            var v = _virtualCameras[i];
+            if (!v.GameObject.ActiveInHierarchy) continue;
+            var (pos, rot) = v.ComputePose(ScreenAspect);
+            cam.Transform.SetPositionAndRotation(pos, rot);
+            cam.FieldOfView = v.FieldOfView;
+            return;
+        }
+    }
+}

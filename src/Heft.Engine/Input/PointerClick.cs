@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Heft.Engine;
+
+/// <summary>A pointer click delivered to a UI element.</summary>
+public readonly record struct PointerClick(Vector2 ScreenPosition);

@@ -1,0 +1,6 @@
+namespace Heft.Engine;
+
+/// <summary>Draws the object's MeshFilter mesh.</summary>
+public sealed class MeshRenderer : Renderer
+{
+}

@@ -1,0 +1,7 @@
+namespace Heft.Engine;
+
+/// <summary>The debug log: plain text lines.</summary>
+public interface IDebugLog
+{
+    void Log(string line);
+}

@@ -1,0 +1,8 @@
+namespace Heft.Engine;
+
+/// <summary>Haptic feedback.</summary>
+public interface IHaptics
+{
+    /// <summary>One heavy-impact pulse.</summary>
+    void HeavyImpact();
+}

@@ -1,0 +1,23 @@
+namespace Heft.Engine;
+
+/// <summary>A button; a click on an interactable, shown button calls its bindings.</summary>
+public sealed class Button : UiElement
+{
+    public bool Interactable { get; set; } = true;
+    public Color Color { get; set; } = new(0.2f, 0.6f, 1f, 1f);
+    public Color DisabledColor { get; set; } = new(0.55f, 0.55f, 0.55f, 1f);
+
+    /// <summary>Corner rounding as a fraction of the shorter side.</summary>
+    public float Roundness { get; set; } = 0.4f;
+
+    /// <summary>Called by a click.</summary>
+    public ControlEvent OnClick { get; set; } = new();
+
+    /// <summary>Presses the button as a player would; returns false when it is hidden, destroyed or not interactable.</summary>
+    public bool Click()
+    {
+        if (!Interactable || IsDestroyed || !GameObject.ActiveInHierarchy) return false;
+        OnClick.Invoke();
+        return true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Heft.Engine;
+
+/// <summary>Text weight of a label.</summary>
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,8 @@
+namespace Heft.Engine;
+
+/// <summary>A coloured shape on the canvas.</summary>
+public sealed class Image : UiElement
+{
+    public Color Color { get; set; } = Color.White;
+    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+}

@@ -1,0 +1,9 @@
+namespace Heft.Engine;
+
+/// <summary>Horizontal placement of text inside its rectangle.</summary>
+public enum TextAlignment
+{
+    Center,
+    Left,
+    Right,
+}

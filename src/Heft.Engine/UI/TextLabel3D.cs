@@ -1,0 +1,15 @@
+namespace Heft.Engine;
+
+/// <summary>A text label standing in the 3D scene (names over characters, distance markers), drawn facing the camera.</summary>
+public sealed class TextLabel3D : Component
+{
+    public string Text { get; set; } = "";
+    public Color Color { get; set; } = Color.White;
+    public FontStyle FontStyle { get; set; } = FontStyle.Bold;
+
+    /// <summary>Height of a line of text in world units.</summary>
+    public float WorldSize { get; set; } = 2f;
+
+    internal override void OnAttached(GameRuntime runtime) => runtime.RegisterLabel3D(this);
+    internal override void OnDetached(GameRuntime runtime) => runtime.UnregisterLabel3D(this);
+}

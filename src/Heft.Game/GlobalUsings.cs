@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Heft.Engine;
+global using Color = Heft.Engine.Color;
