@@ -1,31 +1,22 @@
-using Heft.Engine;
-using Raylib_cs;
-
 namespace Heft.Desktop;
 
-/// <summary>Entry point: opens the game window (a placeholder until the front-end lands).</summary>
+/// <summary>Entry point: the window, or the headless runner with --headless.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        int frames = -1;
-        for (int i = 0; i < args.Length - 1; i++)
+        var options = CommandLineOptions.Parse(args, out string error);
+        if (options is null)
         {
-            if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n)) frames = n;
+            Console.Error.WriteLine($"Heft: {error}");
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return 2;
         }
-        var runtime = new GameRuntime();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(540, 960, "Heft");
-        Raylib.SetTargetFPS(60);
-        while (!Raylib.WindowShouldClose() && frames-- != 0)
+        if (options.ShowHelp)
         {
-            runtime.Frame(Math.Min(Raylib.GetFrameTime(), 0.1f));
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(120, 180, 230, 255));
-            Raylib.DrawText("Heft", 20, 20, 40, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
         }
-        Raylib.CloseWindow();
-        return 0;
+        return options.Headless ? HeadlessRunner.Run(options, Console.Out) : WindowApp.Run(options);
     }
 }

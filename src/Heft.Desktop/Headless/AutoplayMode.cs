@@ -1,0 +1,12 @@
+namespace Heft.Desktop;
+
+/// <summary>How the scripted player plays.</summary>
+public enum AutoplayMode
+{
+    /// <summary>Heavy on slopes, light where that bounces higher, stops the weight bar in its green zone.</summary>
+    Skilled,
+    /// <summary>Never touches during the race; presses once as soon as the weight bar takes a press.</summary>
+    Idle,
+    /// <summary>Holds all race; presses as soon as the weight bar takes a press.</summary>
+    Hold,
+}
