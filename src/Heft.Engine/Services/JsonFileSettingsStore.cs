@@ -97,7 +97,10 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         _fileExpected = true;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // A file saved by a text editor may start with a byte-order mark.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+            using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             var read = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
@@ -108,7 +111,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             }
             foreach (var kv in read) _values[kv.Key] = kv.Value;
         }
-        catch (JsonException e)
+        // Note: badly encoded text surfaces only when a name or string is read, as InvalidOperationException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             _log.Log($"Settings file {FilePath} is damaged ({e.Message}); starting with empty settings.");
         }

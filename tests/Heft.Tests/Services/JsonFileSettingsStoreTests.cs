@@ -82,6 +82,21 @@ public class JsonFileSettingsStoreTests
     }
 
     [Fact]
+    public void Invalid_bytes_are_damage_but_a_byte_order_mark_is_not()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("settings.json");
+        var log = new MemoryLog();
+        File.WriteAllBytes(path, new byte[] { 0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x31, 0x7D }); // {"\xFF\xFE":1}
+        Assert.Empty(new JsonFileSettingsStore(path, log).Keys);
+        Assert.Single(log.Lines);
+
+        File.WriteAllBytes(path, new byte[] { 0xEF, 0xBB, 0xBF }.Concat("{\"Level\": 4}"u8.ToArray()).ToArray());
+        Assert.Equal(4, new JsonFileSettingsStore(path, log).GetInt("Level"));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
     public void An_unwritable_data_folder_falls_back_to_memory_with_one_log_line()
     {
         using var dir = new TempFolder();
