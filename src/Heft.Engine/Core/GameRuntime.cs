@@ -89,8 +89,32 @@ public sealed partial class GameRuntime
     public void Destroy(GameObject? obj)
     {
         if (obj is null || obj._destroyed || obj._destroyRequested) return;
+        // An object of another scene is destroyed by its own runtime, at the end of that runtime's frame.
+        if (obj._runtime is not null && obj._runtime != this)
+        {
+            obj._runtime.Destroy(obj);
+            return;
+        }
         obj._destroyRequested = true;
         _pendingDestroy.Add(obj);
+    }
+
+    /// <summary>
+    /// When true, an exception thrown by a behaviour hook propagates out of Frame/Step (strict tests); when false
+    /// (the default, as in the common engines) it is logged, counted and the loop goes on with the next call.
+    /// </summary>
+    public bool RethrowErrors { get; set; }
+
+    /// <summary>Exceptions thrown by behaviour hooks so far.</summary>
+    public int ErrorCount { get; private set; }
+
+    /// <summary>Logs (or rethrows) an exception thrown by a behaviour's hook; used by every engine call site.</summary>
+    internal void ReportError(Behaviour b, string hook, Exception e)
+    {
+        ErrorCount++;
+        string owner = b._owner?.Name ?? "?";
+        Services.Log.Log($"{e.GetType().Name} in {b.GetType().Name}.{hook} on {owner}: {e.Message}");
+        if (RethrowErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
     }
 
     internal void AddRoot(GameObject go)
@@ -100,35 +124,48 @@ public sealed partial class GameRuntime
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
+    /// <summary>Brings a detached tree into the scene: every object joins first, then the creation calls run.</summary>
     internal void AdoptTree(GameObject go)
+    {
+        // Note: two passes, so a creation call already sees its whole tree running (children's Runtime set).
+        JoinTree(go);
+        if (go.ActiveInHierarchy) CreateDeferred(go);
+    }
+
+    private void JoinTree(GameObject go)
     {
         go._runtime = this;
         LiveObjectCount++;
-        foreach (var c in go._components) RegisterComponent(c);
+        var components = go._components;
+        for (int i = 0; i < components.Count; i++) Register(components[i]);
         var children = go.Transform._children;
-        for (int i = 0; i < children.Count; i++) AdoptTree(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++) JoinTree(children[i].GameObject);
     }
 
-    internal void RegisterComponent(Component c)
+    private void Register(Component c)
     {
         if (c._registered) return;
         c._registered = true;
         _allComponents.Add(c);
         c.OnAttached(this);
-        if (c is Behaviour b)
-        {
-            _behaviours.Add(b);
-            if (b.GameObject.ActiveInHierarchy) Create(b);
-        }
+        if (c is Behaviour b) _behaviours.Add(b);
+    }
+
+    /// <summary>A component added to an object of this scene: registers it and runs its creation call when active.</summary>
+    internal void RegisterComponent(Component c)
+    {
+        Register(c);
+        if (c is Behaviour b && b.GameObject.ActiveInHierarchy) Create(b);
     }
 
     /// <summary>Runs the creation call of behaviours in a subtree that has just become active.</summary>
     internal void CreateDeferred(GameObject go)
     {
-        if (!go._activeSelf) return;
-        foreach (var c in go._components)
+        if (!go._activeSelf || go._destroyed) return;
+        var components = go._components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b && !b._created) Create(b);
+            if (components[i] is Behaviour b && !b._created && !b._destroyed) Create(b);
         }
         var children = go.Transform._children;
         for (int i = 0; i < children.Count; i++) CreateDeferred(children[i].GameObject);
@@ -139,120 +176,22 @@ public sealed partial class GameRuntime
         if (b._created) return;
         b._created = true;
         _pendingStart.Add(b);
-        b.OnCreate();
+        try { b.OnCreate(); }
+        catch (Exception e) { ReportError(b, nameof(Behaviour.OnCreate), e); }
     }
 
     private void RunPendingStarts()
     {
         if (_pendingStart.Count == 0) return;
+        // Note: indexed, so behaviours created by a start call are started in the same pass.
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var b = _pendingStart[i];
-            if (b._started || b.IsDestroyed) continue;
-            if (!b.IsActiveAndEnabled) continue;
+            if (b._started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
             b._started = true;
-            b.OnStart();
+            try { b.OnStart(); }
+            catch (Exception e) { ReportError(b, nameof(Behaviour.OnStart), e); }
         }
         _pendingStart.RemoveAll(static b => b._started || b.IsDestroyed);
-    }
-
-    /// <summary>
-    /// Runs one frame of realDeltaSeconds: the due fixed steps (at most MaxStepsPerFrame), then every behaviour's
-    /// frame call, then the pending destructions.
-    /// </summary>
-    public void Frame(float realDeltaSeconds)
-    {
-        _current = this;
-        var time = Time;
-        if (!float.IsFinite(realDeltaSeconds) || realDeltaSeconds < 0f) realDeltaSeconds = 0f;
-        float real = MathF.Min(realDeltaSeconds, time.MaximumDeltaTime);
-        float scaled = real * time.TimeScale;
-        time.UnscaledDeltaTime = real;
-        time.FrameDeltaTime = scaled;
-        time.Accumulator += scaled;
-        int steps = 0;
-        // A tiny tolerance keeps 1/60 s frames from losing a step to rounding.
-        while (time.Accumulator >= time.FixedDeltaTime - 1e-6 && steps < time.MaxStepsPerFrame && time.TimeScale > 0f)
-        {
-            time.Accumulator -= time.FixedDeltaTime;
-            Step();
-            steps++;
-        }
-        if (steps >= time.MaxStepsPerFrame && time.Accumulator >= time.FixedDeltaTime) time.Accumulator = 0;
-        time.StepsLastFrame = steps;
-
-        time.InStep = false;
-        time.DeltaTime = scaled;
-        RunPendingStarts();
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b._started && b.IsActiveAndEnabled) b.OnFrame();
-        }
-        UpdateEngineSystems(scaled);
-        time.TimeSinceStart += scaled;
-        time.FrameCount++;
-        FlushDestroyed();
-    }
-
-    /// <summary>Runs one fixed physics step: step calls, the physics world, then contact calls.</summary>
-    public void Step()
-    {
-        _current = this;
-        var time = Time;
-        time.InStep = true;
-        time.DeltaTime = time.FixedDeltaTime;
-        RunPendingStarts();
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b._started && b.IsActiveAndEnabled) b.OnStep();
-        }
-        Physics.Step(time.FixedDeltaTime);
-        time.StepCount++;
-        time.InStep = false;
-    }
-
-    private void FlushDestroyed()
-    {
-        while (_pendingDestroy.Count > 0)
-        {
-            var batch = _pendingDestroy.ToArray();
-            _pendingDestroy.Clear();
-            foreach (var go in batch) DestroyNow(go);
-        }
-    }
-
-    private void DestroyNow(GameObject go)
-    {
-        if (go._destroyed) return;
-        go.Transform.DetachFromParentForDestroy();
-        _roots.Remove(go);
-        DestroyTree(go);
-    }
-
-    private void DestroyTree(GameObject go)
-    {
-        var children = go.Transform._children;
-        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
-        foreach (var c in go._components)
-        {
-            if (c is Behaviour b && b._created)
-            {
-                try { b.OnDestroyed(); }
-                catch (Exception e) { Services.Log.Log($"OnDestroyed of {b.GetType().Name} on {go.Name} failed: {e.Message}"); }
-            }
-        }
-        go._destroyed = true;
-        LiveObjectCount--;
-        foreach (var c in go._components)
-        {
-            c._destroyed = true;
-            c.OnDetached(this);
-            _allComponents.Remove(c);
-            if (c is Behaviour b) _behaviours.Remove(b);
-        }
     }
 }

@@ -9,35 +9,53 @@ public static class MathUtil
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Rotation from Euler angles in degrees, applied Z, then X, then Y.</summary>
-    public static Quaternion FromEuler(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+    public static Quaternion FromEuler(Vector3 degrees)
+    {
+        // Note: computed in double so that whole-degree angles read back exactly after a round trip.
+        const double half = Math.PI / 360.0;
+        double cx = Math.Cos(degrees.X * half), sx = Math.Sin(degrees.X * half);
+        double cy = Math.Cos(degrees.Y * half), sy = Math.Sin(degrees.Y * half);
+        double cz = Math.Cos(degrees.Z * half), sz = Math.Sin(degrees.Z * half);
+        // q = qY * qX * qZ (Z applied first).
+        return new Quaternion(
+            (float)(cy * sx * cz + sy * cx * sz),
+            (float)(sy * cx * cz - cy * sx * sz),
+            (float)(cy * cx * sz - sy * sx * cz),
+            (float)(cy * cx * cz + sy * sx * sz));
+    }
 
     /// <summary>Euler angles in degrees (Z, then X, then Y) of a rotation, each folded into [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        float x = q.X, y = q.Y, z = q.Z, w = q.W;
-        float m12 = 2f * (y * z - w * x);
-        float pitch = MathF.Asin(Math.Clamp(-m12, -1f, 1f));
-        float yaw, roll;
-        if (MathF.Abs(m12) < 0.99999f)
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        double n = Math.Sqrt(x * x + y * y + z * z + w * w);
+        if (n < 1e-12) return Vector3.Zero;
+        x /= n; y /= n; z /= n; w /= n;
+        // Entries of the rotation matrix (column vectors): M = Ry * Rx * Rz.
+        double m12 = 2.0 * (y * z - w * x);
+        double pitch = Math.Asin(Math.Clamp(-m12, -1.0, 1.0));
+        double yaw, roll;
+        if (Math.Abs(m12) < 0.9999999)
         {
-            float m02 = 2f * (x * z + w * y);
-            float m22 = 1f - 2f * (x * x + y * y);
-            float m10 = 2f * (x * y + w * z);
-            float m11 = 1f - 2f * (x * x + z * z);
-            yaw = MathF.Atan2(m02, m22);
-            roll = MathF.Atan2(m10, m11);
+            yaw = Math.Atan2(2.0 * (x * z + w * y), 1.0 - 2.0 * (x * x + y * y));
+            roll = Math.Atan2(2.0 * (x * y + w * z), 1.0 - 2.0 * (x * x + z * z));
         }
         else
         {
-            // Gimbal lock: put the whole turn into yaw.
-            float m20 = 2f * (x * z - w * y);
-            float m00 = 1f - 2f * (y * y + z * z);
-            yaw = MathF.Atan2(-m20, m00);
-            roll = 0f;
+            // Gimbal lock (pitch ±90): yaw and roll turn about the same axis; put the whole turn into yaw.
+            yaw = Math.Atan2(-2.0 * (x * z - w * y), 1.0 - 2.0 * (y * y + z * z));
+            roll = 0.0;
         }
-        return new Vector3(Repeat360(pitch * Rad2Deg), Repeat360(yaw * Rad2Deg), Repeat360(roll * Rad2Deg));
+        const double toDeg = 180.0 / Math.PI;
+        return new Vector3(Repeat360(pitch * toDeg), Repeat360(yaw * toDeg), Repeat360(roll * toDeg));
+    }
+
+    private static float Repeat360(double degrees)
+    {
+        double r = degrees % 360.0;
+        if (r < 0.0) r += 360.0;
+        float f = (float)r;
+        return f >= 360f ? 0f : f;
     }
 
     /// <summary>Folds an angle in degrees into [0, 360).</summary>
@@ -47,6 +65,13 @@ public static class MathUtil
         if (r < 0f) r += 360f;
         // Tiny negatives round up to exactly 360 in single precision.
         return r >= 360f ? 0f : r;
+    }
+
+    /// <summary>Folds an angle in degrees into (−180, 180], e.g. an Euler angle of 330 into −30.</summary>
+    public static float WrapAngle(float degrees)
+    {
+        float r = Repeat360(degrees);
+        return r > 180f ? r - 360f : r;
     }
 
     /// <summary>The shortest rotation that turns direction from into direction to.</summary>

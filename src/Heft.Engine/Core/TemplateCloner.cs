@@ -80,6 +80,14 @@ internal static class TemplateCloner
                 foreach (var item in list) copy.Add(RemapValue(item, map));
                 return copy;
             }
+            case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            {
+                // Keeps the comparer; keys and values are remapped like list items.
+                var comparer = value.GetType().GetProperty("Comparer")!.GetValue(value);
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
+                foreach (DictionaryEntry kv in dict) copy[RemapValue(kv.Key, map)!] = RemapValue(kv.Value, map);
+                return copy;
+            }
             default:
                 return value;
         }

@@ -28,4 +28,36 @@ public sealed class EngineServices
             Random = new SeededRandom(seed),
         };
     }
+
+    /// <summary>The user's data folder for the game (LocalApplicationData/Heft, or the temp folder when there is none).</summary>
+    public static string DefaultDataFolder
+    {
+        get
+        {
+            string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            if (string.IsNullOrEmpty(root)) root = Path.GetTempPath();
+            return Path.Combine(root, "Heft");
+        }
+    }
+
+    /// <summary>
+    /// The desktop's real services: settings, analytics and the log kept as files in dataFolder, links opened in the
+    /// browser, random numbers from seed; quietConsole keeps log lines out of the console (they still reach the file).
+    /// </summary>
+    public static EngineServices CreateLocal(string dataFolder, int seed, bool quietConsole)
+    {
+        string folder = Path.GetFullPath(dataFolder);
+        var log = new FileDebugLog(Path.Combine(folder, "heft.log"), echoToConsole: !quietConsole);
+        return new EngineServices
+        {
+            Settings = new JsonFileSettingsStore(Path.Combine(folder, "settings.json"), log),
+            Resources = new ResourceStore(),
+            Analytics = new JsonLinesAnalytics(Path.Combine(folder, "analytics.jsonl"), log),
+            Social = new LocalSocialSdk(),
+            Haptics = new CountingHaptics(),
+            UrlOpener = new ProcessUrlOpener(log),
+            Log = log,
+            Random = new SeededRandom(seed),
+        };
+    }
 }

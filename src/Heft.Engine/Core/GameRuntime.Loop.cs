@@ -1,0 +1,120 @@
+namespace Heft.Engine;
+
+/// <summary>The loop: fixed steps, frames and the end-of-frame destructions.</summary>
+public sealed partial class GameRuntime
+{
+    private readonly List<GameObject> _destroyBatch = new();
+
+    /// <summary>
+    /// Runs one frame of realDeltaSeconds: the due fixed steps (at most MaxStepsPerFrame), then every behaviour's
+    /// frame call, then the pending destructions.
+    /// </summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        _current = this;
+        var time = Time;
+        if (!float.IsFinite(realDeltaSeconds) || realDeltaSeconds < 0f) realDeltaSeconds = 0f;
+        float real = MathF.Min(realDeltaSeconds, time.MaximumDeltaTime);
+        float scaled = real * time.TimeScale;
+        time.UnscaledDeltaTime = real;
+        time.FrameDeltaTime = scaled;
+        time.Accumulator += scaled;
+        int steps = 0;
+        // A tiny tolerance keeps 1/60 s frames from losing a step to rounding.
+        while (time.TimeScale > 0f && steps < time.MaxStepsPerFrame && time.Accumulator >= time.FixedDeltaTime - 1e-6)
+        {
+            time.Accumulator -= time.FixedDeltaTime;
+            Step();
+            steps++;
+        }
+        // A frame that hit the cap drops the backlog: the game slows down instead of spiralling.
+        if (steps >= time.MaxStepsPerFrame && time.Accumulator >= time.FixedDeltaTime) time.Accumulator = 0;
+        time.StepsLastFrame = steps;
+
+        time.InStep = false;
+        time.DeltaTime = scaled;
+        RunPendingStarts();
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b._started || !b.IsActiveAndEnabled) continue;
+            try { b.OnFrame(); }
+            catch (Exception e) { ReportError(b, nameof(Behaviour.OnFrame), e); }
+        }
+        UpdateEngineSystems(scaled);
+        time.TimeSinceStart += scaled;
+        time.FrameCount++;
+        FlushDestroyed();
+    }
+
+    /// <summary>Runs one fixed physics step: step calls, the physics world, then contact calls.</summary>
+    public void Step()
+    {
+        _current = this;
+        var time = Time;
+        time.InStep = true;
+        time.DeltaTime = time.FixedDeltaTime;
+        RunPendingStarts();
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b._started || !b.IsActiveAndEnabled) continue;
+            try { b.OnStep(); }
+            catch (Exception e) { ReportError(b, nameof(Behaviour.OnStep), e); }
+        }
+        Physics.Step(time.FixedDeltaTime);
+        time.StepCount++;
+        time.InStep = false;
+    }
+
+    /// <summary>Carries out every requested destruction now (the end of the frame does this on its own).</summary>
+    public void FlushDestroyed()
+    {
+        // OnDestroyed calls may request more destructions; they are carried out in the same flush.
+        while (_pendingDestroy.Count > 0)
+        {
+            _destroyBatch.Clear();
+            _destroyBatch.AddRange(_pendingDestroy);
+            _pendingDestroy.Clear();
+            for (int i = 0; i < _destroyBatch.Count; i++) DestroyNow(_destroyBatch[i]);
+        }
+        _destroyBatch.Clear();
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go._destroyed) return;
+        go.Transform.DetachFromParentForDestroy();
+        _roots.Remove(go);
+        DestroyTree(go);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        var children = go.Transform._children;
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+        var components = go._components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && b._created && !b._destroyed)
+            {
+                try { b.OnDestroyed(); }
+                catch (Exception e) { ReportError(b, nameof(Behaviour.OnDestroyed), e); }
+            }
+        }
+        go._destroyed = true;
+        bool inScene = go._runtime == this;
+        if (inScene) LiveObjectCount--;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c._destroyed = true;
+            if (!c._registered) continue;
+            c.OnDetached(this);
+            _allComponents.Remove(c);
+            if (c is Behaviour b) _behaviours.Remove(b);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Heft.Engine;
+
+/// <summary>
+/// The desktop's debug log: plain lines to the console (unless quiet) and to a log file rewritten at each start.
+/// When the file cannot be written the console still gets every line.
+/// </summary>
+public sealed class FileDebugLog : IDebugLog, IDisposable
+{
+    private readonly object _gate = new();
+    private readonly bool _echo;
+    private StreamWriter? _file;
+
+    /// <summary>Logs to filePath (null for console only); echoToConsole false keeps the console quiet.</summary>
+    public FileDebugLog(string? filePath, bool echoToConsole = true)
+    {
+        _echo = echoToConsole;
+        if (filePath is null) return;
+        FilePath = Path.GetFullPath(filePath);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            _file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _file = null;
+            WriteConsole($"Log file {FilePath} cannot be opened ({e.Message}); logging to the console only.");
+        }
+    }
+
+    /// <summary>The log file, or null when logging to the console only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>True while lines reach the file.</summary>
+    public bool WritesFile => _file is not null;
+
+    public void Log(string line)
+    {
+        line ??= "";
+        lock (_gate)
+        {
+            if (_echo) WriteConsole(line);
+            if (_file is null) return;
+            try
+            {
+                _file.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                _file = null;
+                WriteConsole($"Log file {FilePath} cannot be written ({e.Message}); logging to the console only.");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private static void WriteConsole(string line)
+    {
+#pragma warning disable RS0030 // The debug log is the one place game output may reach the console.
+        Console.Out.WriteLine(line);
+#pragma warning restore RS0030
+    }
+}
