@@ -37,10 +37,14 @@ public sealed class MeshDeformer : Behaviour
         // very matrices TransformPoint and InverseTransformPoint use.
         var toWorld = Transform.LocalToWorldMatrix;
         var toLocal = Transform.WorldToLocalMatrix;
-        var list = vertices;
-        for (int i = 0; i < list.Count; i++)
+        // Nothing adds or removes vertices during the walk, so the list's storage can be walked directly.
+        var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices);
+        for (int i = 0; i < list.Length; i++)
         {
             float d = Vector3.Distance(point, Vector3.Transform(list[i], toWorld));
+            // Note: every ring the loop can test has r < radius, so a vertex at d >= radius is never taken; skipping
+            // the walk for it changes nothing and spares most vertices of a large surface ten float additions.
+            if (!(d < radius)) continue;
             // Note: r and s are single-precision sums by repeated addition on purpose: their rounding decides
             // whether a last ring just inside radius exists.
             float r = 0f;
@@ -70,6 +74,6 @@ public sealed class MeshDeformer : Behaviour
             meshCollider!.SharedMesh = null;
             meshCollider.SharedMesh = mesh;
         }
-        mesh.SetVertices(list);
+        mesh.SetVertices(vertices);
     }
 }
