@@ -1,9 +1,54 @@
+using System.Globalization;
+
 namespace Heft.Game;
 
-// Placeholder signatures for the weight looks, so the game flow builds while they are being written.
+// The player's weight looks as the game manager drives them, and the weight-bar speed read-out.
 public sealed partial class GameManager
 {
-    public void ChangeCharacter(int numberCharacter) { _ = numberCharacter; }
-    public void ChangeCharacterPercent() { }
-    public float WrapAngle(float angle) => angle;
+    // The read-out's last value and text, so its string is rebuilt only when the shown number changes (or when
+    // other code has written the label since).
+    [NonSerialized] private float _shownSpeed = float.NaN;
+    [NonSerialized] private string? _shownSpeedText;
+
+    /// <summary>The player's dumbbells for a weight, with mass and downward pull from this manager's weightValue.</summary>
+    public void ChangeCharacter(int numberCharacter)
+    {
+        var player = CharacterPlayer!;
+        var jumper = player.GetComponent<Jumper>()!;
+        Jumper.ShowDumbells(jumper.Dumbells, numberCharacter);
+        jumper.Body.Mass = weightValue;
+        jumper.physicsDown = weightValue * 4f * 3f;
+    }
+
+    /// <summary>While the weight bar runs: the player is light and the bar reads as a flickering speed.</summary>
+    public void ChangeCharacterPercent()
+    {
+        var bar = PBWeight;
+        float p = bar.Percent;
+        var jumper = CharacterPlayer!.GetComponent<Jumper>()!;
+        jumper.Body.Mass = 1f;
+        jumper.physicsDown = 12f;
+
+        // The random part makes the needle flicker; it is drawn every step, also when the bar is full.
+        float speed = p / 100f * MaxWeight * 50f + Runtime.Services.Random.Range(0, 10);
+        if (speed != _shownSpeed || !ReferenceEquals(CountWeightText.Text, _shownSpeedText))
+        {
+            _shownSpeed = speed;
+            _shownSpeedText = speed.ToString("F0", CultureInfo.InvariantCulture) + " mph";
+            CountWeightText.Text = _shownSpeedText;
+        }
+        if (p > 99.99f)
+        {
+            CountWeightText.Text = "600 mph";
+            p = 99.99f;
+        }
+        bar.Percent = MathF.Max(p, 0.01f);
+    }
+
+    /// <summary>Folds an angle in degrees into (−180, 180] for Euler angles read in [0, 360).</summary>
+    public float WrapAngle(float angle)
+    {
+        float r = angle % 360f;
+        return r > 180f ? r - 360f : r;
+    }
 }
