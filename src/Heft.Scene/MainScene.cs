@@ -3,13 +3,64 @@ namespace Heft.Scene;
 /// <summary>The scene the executable opens: registers the content and builds the menu, race and results.</summary>
 public static class MainScene
 {
-    /// <summary>Registers every template with the runtime's resource store and puts the main scene into the runtime.</summary>
-    public static void Load(GameRuntime runtime)
+    /// <summary>Loads the main scene with the simple stand-in parts.</summary>
+    public static GameManager Load(GameRuntime runtime) => Load(runtime, SceneParts.Placeholder);
+
+    /// <summary>
+    /// Registers the templates with the runtime's resource store and puts the main scene into the runtime: the world
+    /// (camera rig, start, gate column, launch area), the UI canvas, and the game manager wired to all of it.
+    /// The manager's start-up runs before the first step.
+    /// </summary>
+    public static GameManager Load(GameRuntime runtime, SceneParts parts)
     {
-        var camera = runtime.CreateObject("Main Camera");
-        camera.AddComponent<Camera>();
-        var light = runtime.CreateObject("Sun");
-        light.AddComponent<Light>();
-        light.Transform.EulerAngles = new Vector3(50, -30, 0);
+        CheckParts(parts);
+        parts.RegisterContent(runtime.Services.Resources);
+
+        // Everything is built detached and wired first, so the manager's creation step finds a complete scene.
+        var managerObject = new GameObject(ObjectNames.GameManager);
+        var gm = managerObject.AddComponent<GameManager>();
+
+        var world = new GameObject("World");
+        StartArea.Build(world, gm, parts);
+        CameraRig.Build(world, gm, parts, StartArea.StartPosition);
+        GateColumn.Build(world, gm, parts);
+        LaunchArea.Build(world, gm);
+
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        ResultsLayout.BuildBackdrop(canvasObject, gm);
+        RaceHud.Build(canvasObject, gm);
+        MenuLayout.Build(canvasObject, gm, parts);
+        ResultsLayout.Build(canvasObject, gm);
+
+        gm.MaterialLevel1 = new List<Material>(parts.MaterialSets[0]);
+        gm.MaterialLevel2 = new List<Material>(parts.MaterialSets[1]);
+        gm.MaterialLevel3 = new List<Material>(parts.MaterialSets[2]);
+        gm.MaterialLevel4 = new List<Material>(parts.MaterialSets[3]);
+        gm.MaterialLevel5 = new List<Material>(parts.MaterialSets[4]);
+        gm.WhiteList.AddRange(parts.WhiteSkies);
+        gm.BlackList.AddRange(parts.BlackSkies);
+        // TODO(integration): gm.KeepStoredProgress = parts.KeepStoredProgress; once the game flow declares the field.
+
+        CameraRig.ApplyFog(runtime, parts);
+
+        // The manager joins first so it is the instance before any other behaviour is created.
+        runtime.AddToScene(managerObject);
+        runtime.AddToScene(world);
+        runtime.AddToScene(canvasObject);
+        return gm;
+    }
+
+    private static void CheckParts(SceneParts parts)
+    {
+        if (parts.MaterialSets.Count < ResourceNames.MapCount) throw new ArgumentException($"The scene needs {ResourceNames.MapCount} material sets.", nameof(parts));
+        for (int i = 0; i < ResourceNames.MapCount; i++)
+        {
+            if (parts.MaterialSets[i].Count < 4) throw new ArgumentException($"Material set {i + 1} needs at least 4 materials.", nameof(parts));
+        }
+        if (parts.WhiteSkies.Count < ResourceNames.MapCount || parts.BlackSkies.Count < ResourceNames.MapCount)
+        {
+            throw new ArgumentException($"The scene needs {ResourceNames.MapCount} light and {ResourceNames.MapCount} dark sky colours.", nameof(parts));
+        }
     }
 }

@@ -1,0 +1,187 @@
+using Heft.Engine;
+using Heft.Game;
+
+namespace Heft.Desktop;
+
+/// <summary>
+/// A scripted player for headless runs and the window's attract mode: presses Play and Next, never shops, and works
+/// the weight through the pointer the way its mode says. Call <see cref="BeforeFrame"/> before each runtime frame.
+/// </summary>
+public sealed class Autoplayer
+{
+    /// <summary>The weight bar's green zone starts here; a stop in it gives the best launch.</summary>
+    public const float GreenZonePercent = 75f;
+
+    /// <summary>How far before a trampoline the skilled player lets go: shedding from 13 to 1 takes about 0.24 s.</summary>
+    private const float LightAheadDistance = 40f;
+
+    /// <summary>Past a trampoline by this much it counts as behind.</summary>
+    private const float LightBehindDistance = 10f;
+
+    /// <summary>Rising faster than this after a bounce, staying light carries the character through more gates.</summary>
+    private const float RisingSpeed = 2f;
+
+    /// <summary>Frames the results stay on screen before Next is pressed, as a person would read them.</summary>
+    private const int ResultsDwellFrames = 30;
+
+    private readonly AutoplayMode _mode;
+    private readonly GameRuntime _runtime;
+    private readonly List<float> _trampolineZ = new();
+    private readonly List<Collider> _colliderScratch = new();
+    private GameManager? _gm;
+    private bool _wasRacing;
+    private bool _barPressed;
+    private int _resultsFrames;
+
+    public Autoplayer(AutoplayMode mode, GameRuntime runtime)
+    {
+        _mode = mode;
+        _runtime = runtime;
+    }
+
+    /// <summary>How many times Play was pressed.</summary>
+    public int PlayPresses { get; private set; }
+
+    /// <summary>How many times Next was pressed.</summary>
+    public int NextPresses { get; private set; }
+
+    /// <summary>Reads the scene and sets the pointer (and presses buttons) for the coming frame.</summary>
+    public void BeforeFrame()
+    {
+        var gm = FindManager();
+        if (gm is null) return;
+        var pointer = _runtime.Pointer;
+
+        if (gm.isFinish)
+        {
+            _wasRacing = false;
+            _barPressed = false;
+            pointer.SetHeld(HoldsAfterLaunch(gm));
+            PressMenuButtons(gm);
+            return;
+        }
+
+        if (!_wasRacing)
+        {
+            _wasRacing = true;
+            FindTrampolines(gm);
+        }
+
+        if (gm.isFatOrThin || gm.isZoomInForFinalLuanch || gm.isBlockMoveUp || gm.isZoomInWeightBar)
+        {
+            pointer.SetHeld(PressesBar(gm));
+            return;
+        }
+        if (gm.isAfterJump || gm.isAfterAfterJump)
+        {
+            pointer.SetHeld(_mode == AutoplayMode.Hold);
+            return;
+        }
+        pointer.SetHeld(_mode switch
+        {
+            AutoplayMode.Hold => true,
+            AutoplayMode.Idle => false,
+            _ => SkilledWantsHeavy(gm),
+        });
+    }
+
+    private bool HoldsAfterLaunch(GameManager gm) => _mode == AutoplayMode.Hold && gm.isAfterAfterJump;
+
+    private void PressMenuButtons(GameManager gm)
+    {
+        if (gm.isWaitForStartStep1 || gm.isWaitForStartStep2 || gm.isWaitForStartStep3 || gm.isWaitForStartStep4 || gm.isWaitForStartStep5) return;
+        if (gm.ButtonPlay.Exists() && gm.ButtonPlay.ActiveInHierarchy && gm.ButtonPlay.GetComponent<Button>() is { } play && play.Click())
+        {
+            PlayPresses++;
+            return;
+        }
+        if (gm.ButtonNext.Exists() && gm.ButtonNext.ActiveInHierarchy && !gm.isWaitForNextLevel)
+        {
+            if (++_resultsFrames < ResultsDwellFrames) return;
+            if (gm.ButtonNext.GetComponent<Button>() is { } next && next.Click())
+            {
+                _resultsFrames = 0;
+                NextPresses++;
+            }
+        }
+        else
+        {
+            _resultsFrames = 0;
+        }
+    }
+
+    /// <summary>True when a press now would stop the weight bar, and this mode wants to stop it.</summary>
+    private bool PressesBar(GameManager gm)
+    {
+        bool takesPress = gm.isFatOrThin && !gm.isWaitForJumpBar && !gm.isZoomInWeightBar;
+        switch (_mode)
+        {
+            case AutoplayMode.Hold:
+                return true;
+            case AutoplayMode.Idle:
+                if (!takesPress || _barPressed) return false;
+                _barPressed = true;
+                return true;
+            default:
+                if (!takesPress) return false;
+                // Note: the frame may run a step before it reads the pointer, so the bar must be in the zone both
+                // now and one step on; at its top speed it crosses the zone in about four steps.
+                float p = gm.PBWeight.Percent;
+                float move = gm.speedWeight * 10f * _runtime.Time.FixedDeltaTime;
+                float next = gm.isWeightUpOrDownForFinalLaunch ? MathF.Min(p + move, 99.99f) : p - move;
+                return MathF.Min(p, next) >= GreenZonePercent;
+        }
+    }
+
+    /// <summary>Heavy down the slopes for speed; light just before and after a trampoline, so the bounce goes high.</summary>
+    private bool SkilledWantsHeavy(GameManager gm)
+    {
+        var player = gm.CharacterPlayer;
+        if (!player.Exists()) return false;
+        var jumper = player!.GetComponent<Jumper>();
+        if (jumper is not null && jumper.isOnTrampo) return false;
+        var body = player.GetComponent<Rigidbody>();
+        if (body is not null && body.Velocity.Y > RisingSpeed) return false;
+        float z = player.Transform.Position.Z;
+        for (int i = 0; i < _trampolineZ.Count; i++)
+        {
+            float ahead = _trampolineZ[i] - z;
+            if (ahead > -LightBehindDistance && ahead < LightAheadDistance) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Notes where this race's trampolines are; the course is laid out once per race, before the start.</summary>
+    private void FindTrampolines(GameManager gm)
+    {
+        _trampolineZ.Clear();
+        var course = gm.PathAlls;
+        for (int i = 0; i < course.Count; i++)
+        {
+            var element = course[i];
+            if (!element.Exists()) continue;
+            _colliderScratch.Clear();
+            element.GetComponentsInChildren(_colliderScratch);
+            for (int c = 0; c < _colliderScratch.Count; c++)
+            {
+                if (_colliderScratch[c].GameObject.Tag == Tags.Trampo) _trampolineZ.Add(_colliderScratch[c].Transform.Position.Z);
+            }
+        }
+    }
+
+    private GameManager? FindManager()
+    {
+        if (_gm.Exists()) return _gm;
+        _gm = null;
+        var components = _runtime.AllComponents;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is GameManager gm)
+            {
+                _gm = gm;
+                break;
+            }
+        }
+        return _gm;
+    }
+}

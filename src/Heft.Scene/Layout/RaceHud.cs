@@ -1,0 +1,57 @@
+namespace Heft.Scene;
+
+/// <summary>
+/// The race read-outs: place and course progress under the level row, the count-down in the middle, the flight
+/// distance high up where the eye follows the character, and the weight bar on the right for the launch.
+/// </summary>
+internal static class RaceHud
+{
+    private const float ProgressRowY = 425f;
+    private const float WeightBarX = 285f;
+    private const float WeightBarY = -90f;
+    private const float WeightBarHeight = 460f;
+
+    public static void Build(GameObject canvas, GameManager gm)
+    {
+        gm.RankText = Ui.Label("RankText", canvas, -275, ProgressRowY, 150, 70, "", 52, Color.White);
+
+        var progress = Ui.Slider("Slider_Scene", canvas, 40, ProgressRowY + 8, 440, 26, UiPalette.PlayGreen, handle: true);
+        progress.GameObject.SetActive(false);
+        gm.Slider_Scene = progress;
+        gm.sliderYou = Ui.Slider("sliderYou", progress.GameObject, 0, -26, 440, 8, new Color(0.3f, 0.9f, 1f), handle: false);
+        var rival = Ui.Slider("sliderEnemy", progress.GameObject, 0, -38, 440, 8, new Color(1f, 0.3f, 0.3f), handle: false);
+        rival.GameObject.SetActive(false);
+        gm.sliderEnemy = rival;
+
+        var search = Ui.Label("SearchText", canvas, 0, 120, 680, 120, "", 64, Color.White);
+        search.GameObject.SetActive(false);
+        gm.SearchText = search;
+
+        var distance = Ui.Label("MaxLengthText", canvas, 0, 300, 600, 100, "0 ft", 80, Color.White);
+        distance.GameObject.SetActive(false);
+        gm.MaxLengthText = distance;
+        gm.BestInScene = Ui.Label("BestInScene", distance.GameObject, 0, -70, 600, 44, "", 32, UiPalette.Coin);
+
+        var gain = Ui.Label("WeightGain", canvas, 250, 200, 200, 90, "1x", 72, UiPalette.Coin);
+        gain.GameObject.SetActive(false);
+        gm.WeightGain = gain;
+
+        BuildWeightBar(canvas, gm);
+    }
+
+    private static void BuildWeightBar(GameObject canvas, GameManager gm)
+    {
+        var bar = Ui.Element<ProgressBar>("PBWeight", canvas, WeightBarX, WeightBarY, 64, WeightBarHeight);
+        bar.Vertical = true;
+        // The top quarter is where a press pays most: mark it so the player knows where to stop the bar.
+        float zoneHeight = WeightBarHeight * 0.25f;
+        Ui.Panel("GreenZone", bar.GameObject, 0, WeightBarHeight / 2f - zoneHeight / 2f, 72, zoneHeight, UiPalette.WeightGreenZone, ImageShape.Rectangle);
+        Ui.Label("Caption", bar.GameObject, 0, -WeightBarHeight / 2f - 34, 200, 40, "TAP!", 34, Color.White);
+        bar.GameObject.SetActive(false);
+        gm.PBWeight = bar;
+
+        var readOut = Ui.Label("CountWeightText", canvas, WeightBarX - 110, WeightBarY + WeightBarHeight / 2f + 50, 340, 70, "", 48, Color.White);
+        readOut.GameObject.SetActive(false);
+        gm.CountWeightText = readOut;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Heft.Scene;
+
+/// <summary>
+/// The content pieces the main scene is assembled from: the character template, the loadable templates, the map
+/// themes and skies, and the behaviours that bring the camera target, the gate column and the menu props to life.
+/// </summary>
+public sealed class SceneParts
+{
+    /// <summary>Makes a detached character template (a Jumper, its body kinematic at rest, models, name label).</summary>
+    public required Func<GameObject> CharacterTemplate { get; init; }
+
+    /// <summary>Registers the "Level/" and "Wall/" templates with a resource store.</summary>
+    public required Action<IResourceStore> RegisterContent { get; init; }
+
+    /// <summary>The colour theme of each of the five maps, at least four materials each.</summary>
+    public required IReadOnlyList<List<Material>> MaterialSets { get; init; }
+
+    /// <summary>The light sky colour of each map (five).</summary>
+    public required IReadOnlyList<Color> WhiteSkies { get; init; }
+
+    /// <summary>The dark sky colour of each map (five).</summary>
+    public required IReadOnlyList<Color> BlackSkies { get; init; }
+
+    /// <summary>Adds the behaviour that keeps the camera target on the player's character.</summary>
+    public required Action<GameObject> AddFollowTargetBehaviour { get; init; }
+
+    /// <summary>Adds the behaviour that keeps the multiplier gate column level with the player's character.</summary>
+    public required Action<GameObject> AddHeightBehaviour { get; init; }
+
+    /// <summary>Dresses the start area seen behind the menu with props.</summary>
+    public Action<GameObject> DecorateMenu { get; init; } = static _ => { };
+
+    /// <summary>Makes the menu's link label open its links when clicked.</summary>
+    public Action<TextLabel> AddLinkBehaviour { get; init; } = static _ => { };
+
+    /// <summary>Keep stored progress between launches instead of starting every launch from level 1.</summary>
+    public bool KeepStoredProgress { get; init; }
+
+    /// <summary>Simple stand-ins (boxes and flat colours) that satisfy the content contract.</summary>
+    public static SceneParts Placeholder => new()
+    {
+        CharacterTemplate = PlaceholderCharacter.Create,
+        RegisterContent = PlaceholderContent.Register,
+        MaterialSets = PlaceholderLooks.MaterialSets(),
+        WhiteSkies = PlaceholderLooks.WhiteSkies,
+        BlackSkies = PlaceholderLooks.BlackSkies,
+        AddFollowTargetBehaviour = static _ => { },
+        AddHeightBehaviour = static _ => { },
+    };
+}

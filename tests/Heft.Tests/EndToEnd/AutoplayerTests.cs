@@ -1,0 +1,98 @@
+using Heft.Desktop;
+using Heft.Engine;
+using Heft.Game;
+using Heft.Scene;
+
+namespace Heft.Tests.EndToEnd;
+
+public class AutoplayerTests
+{
+    private static (GameRuntime Runtime, GameManager Manager, Autoplayer Player) Scene(AutoplayMode mode)
+    {
+        var rt = new GameRuntime(EngineServices.CreateInMemory(seed: 1));
+        var gm = MainScene.Load(rt);
+        return (rt, gm, new Autoplayer(mode, rt));
+    }
+
+    /// <summary>Puts the manager into the running weight bar after its grace time.</summary>
+    private static void BarRunning(GameManager gm, float percent, bool rising, float speed)
+    {
+        gm.isFinish = false;
+        gm.isFatOrThin = true;
+        gm.isWaitForJumpBar = false;
+        gm.isZoomInWeightBar = false;
+        gm.PBWeight.Percent = percent;
+        gm.isWeightUpOrDownForFinalLaunch = rising;
+        gm.speedWeight = speed;
+    }
+
+    [Theory]
+    [InlineData(80f, true, 35f, true)]    // in the zone and rising: stays in it
+    [InlineData(99.99f, false, 35f, true)] // at the top, turning down: still in it a step later
+    [InlineData(70f, true, 30f, false)]   // not yet in the zone
+    [InlineData(78f, false, 35f, false)]  // in the zone now but falling out of it within a step
+    public void The_skilled_player_stops_the_bar_only_where_it_stays_green(float percent, bool rising, float speed, bool presses)
+    {
+        var (rt, gm, player) = Scene(AutoplayMode.Skilled);
+        BarRunning(gm, percent, rising, speed);
+        player.BeforeFrame();
+        Assert.Equal(presses, rt.Pointer.PrimaryHeld);
+    }
+
+    [Theory]
+    [InlineData(AutoplayMode.Skilled)]
+    [InlineData(AutoplayMode.Idle)]
+    [InlineData(AutoplayMode.Hold)]
+    public void No_mode_presses_during_the_grace_time_except_hold_which_keeps_holding(AutoplayMode mode)
+    {
+        var (rt, gm, player) = Scene(mode);
+        BarRunning(gm, 90f, true, 35f);
+        gm.isWaitForJumpBar = true;
+        player.BeforeFrame();
+        Assert.Equal(mode == AutoplayMode.Hold, rt.Pointer.PrimaryHeld);
+    }
+
+    [Fact]
+    public void The_idle_player_presses_the_bar_once_and_lets_go()
+    {
+        var (rt, gm, player) = Scene(AutoplayMode.Idle);
+        BarRunning(gm, 10f, true, 15f);
+        player.BeforeFrame();
+        Assert.True(rt.Pointer.PrimaryHeld);
+        player.BeforeFrame();
+        Assert.False(rt.Pointer.PrimaryHeld);
+    }
+
+    [Fact]
+    public void Play_is_pressed_once_it_shows_and_never_during_the_count_down()
+    {
+        var (_, gm, player) = Scene(AutoplayMode.Skilled);
+        gm.isFinish = true;
+        player.BeforeFrame();
+        Assert.Equal(0, player.PlayPresses);
+        gm.ButtonPlay.SetActive(true);
+        gm.isWaitForStartStep3 = true;
+        player.BeforeFrame();
+        Assert.Equal(0, player.PlayPresses);
+        gm.isWaitForStartStep3 = false;
+        player.BeforeFrame();
+        Assert.Equal(1, player.PlayPresses);
+        Assert.Equal(0, player.NextPresses);
+    }
+
+    [Fact]
+    public void Next_waits_for_the_paid_reward_and_a_short_look_at_the_results()
+    {
+        var (_, gm, player) = Scene(AutoplayMode.Skilled);
+        gm.isFinish = true;
+        gm.ButtonNext.SetActive(true);
+        gm.isWaitForNextLevel = true;
+        for (int i = 0; i < 100; i++) player.BeforeFrame();
+        Assert.Equal(0, player.NextPresses);
+        gm.isWaitForNextLevel = false;
+        int frames = 0;
+        while (player.NextPresses == 0 && frames < 1000) { player.BeforeFrame(); frames++; }
+        Assert.Equal(1, player.NextPresses);
+        Assert.InRange(frames, 2, 60);
+    }
+}
