@@ -47,13 +47,14 @@ internal sealed class TextPainter
         fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, pos, size, Spacing(size), color);
     }
 
-    /// <summary>Draws text with a dark outline around it (eight offset copies, then the text).</summary>
+    /// <summary>Draws text with a dark outline around it (four diagonal copies, then the text).</summary>
     public void DrawOutlined(string text, Font font, Vector2 pos, float size, Raylib_cs.Color color, Raylib_cs.Color outline)
     {
         float o = MathF.Max(1f, size * 0.06f);
-        for (int i = 0; i < 8; i++)
+        // Note: four copies, not eight: on a software rasteriser the outline's fill is most of the UI's cost.
+        for (int i = 0; i < 4; i++)
         {
-            float a = i * MathF.PI / 4f;
+            float a = MathF.PI / 4f + i * MathF.PI / 2f;
             Draw(text, font, pos + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), size, outline);
         }
         Draw(text, font, pos, size, color);

@@ -17,6 +17,7 @@ internal static class FrameBench
     {
         for (int i = 0; i < Warmup; i++) view.Frame(1f / 60f);
         var times = new double[frames];
+        var bytes = new double[frames];
         long allocated = 0;
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
@@ -25,11 +26,13 @@ internal static class FrameBench
             sw.Restart();
             view.Frame(1f / 60f);
             sw.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += used;
+            bytes[i] = used;
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         double game = Median(times);
-        output.WriteLine($"game: median frame {game:F2} ms over {frames} frames, {allocated / (double)frames:F0} bytes allocated per frame, {view.Scene.ObjectsDrawn} objects in {view.Scene.DrawCalls} draw calls");
+        output.WriteLine($"game: median frame {game:F2} ms over {frames} frames, bytes allocated per frame: median {Median(bytes):F0}, mean {allocated / (double)frames:F0}, {view.Scene.ObjectsDrawn} objects in {view.Scene.DrawCalls} draw calls");
 
         double bare = Bare(view, frames, times);
         output.WriteLine($"bare: median frame {bare:F2} ms drawing the same {view.Scene.ObjectsDrawn} meshes one draw call each; game/bare = {game / bare:F2}");
