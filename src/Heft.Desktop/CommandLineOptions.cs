@@ -16,6 +16,7 @@ public sealed class CommandLineOptions
     public int? Frames { get; set; }
     public int? BenchFrames { get; set; }
     public bool ShowHelp { get; set; }
+    public bool Demo { get; set; }
 
     /// <summary>Parses args; on a bad option returns null and an error message.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -78,6 +79,7 @@ public sealed class CommandLineOptions
                 case "--bench-frames":
                     if (!Int(a, out int bench) || bench < 1) { error = "--bench-frames takes a whole number of at least 1"; return null; }
                     o.BenchFrames = bench; break;
+                case "--demo": o.Demo = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: error = $"unknown option '{a}' (try --help)"; return null;
             }
@@ -96,5 +98,6 @@ public sealed class CommandLineOptions
           --screenshot PATH        save a screenshot after --frames frames, then exit
           --frames N               run N frames, then exit
           --bench-frames N         measure N frames and print the median frame time
+          --demo                   open the front-end's demo scene instead of the game
         """;
 }

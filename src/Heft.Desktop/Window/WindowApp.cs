@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Heft.Engine;
 using Raylib_cs;
 
@@ -8,21 +9,95 @@ public static class WindowApp
 {
     public static int Run(CommandLineOptions options)
     {
-        var runtime = new GameRuntime();
-        Heft.Scene.MainScene.Load(runtime);
-        int frames = options.Frames ?? -1;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(540, 960, "Heft");
-        Raylib.SetTargetFPS(60);
-        while (!Raylib.WindowShouldClose() && frames-- != 0)
+        string? problem = DisplayCheck.Problem();
+        if (problem is not null)
         {
-            runtime.Frame(Math.Min(Raylib.GetFrameTime(), 0.1f));
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(120, 180, 230, 255));
-            Raylib.DrawText("Heft", 20, 20, 40, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
+            Console.Error.WriteLine($"Heft: {problem}; {DisplayCheck.Advice}.");
+            return 3;
         }
-        Raylib.CloseWindow();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.BenchFrames is null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(540, 960, "Heft");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"Heft: the window could not be opened; {DisplayCheck.Advice}.");
+            return 3;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(1, 1);
+            Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
+            var runtime = new GameRuntime(EngineServices.CreateInMemory(options.Seed));
+            LoadScene(runtime, options);
+            using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
+            // TODO(integration): when Headless/Autoplayer.cs lands, set view.Script to a small IFrameScript adapter
+            // around new Autoplayer(options.Autoplay.Value, runtime) whose BeforeFrame calls autoplayer.BeforeFrame().
+            if (options.BenchFrames is int bench) return FrameBench.Run(view, bench, Console.Out);
+            return Loop(view, options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The main scene, or the demo when asked for or while the main scene has no game in it.</summary>
+    internal static bool LoadScene(GameRuntime runtime, CommandLineOptions options)
+    {
+        if (!options.Demo)
+        {
+            Heft.Scene.MainScene.Load(runtime);
+            if (HasGameManager(runtime)) return false;
+            foreach (var root in runtime.RootObjects.ToArray()) runtime.Destroy(root);
+            runtime.Frame(0f);
+        }
+        DemoScene.Build(runtime);
+        return true;
+    }
+
+    private static bool HasGameManager(GameRuntime runtime)
+    {
+        var all = runtime.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].GetType().Name == "GameManager") return true;
+        }
+        return false;
+    }
+
+    private static int Loop(GameView view, CommandLineOptions options)
+    {
+        int frames = options.Frames ?? -1;
+        long frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            float dt = FrameClock.Clamp(Raylib.GetFrameTime(), frame);
+            // Under a scripted screenshot every frame is a nominal one, so the picture does not depend on the machine.
+            if (options.ScreenshotPath is not null) dt = 1f / 60f;
+            view.Visibility.Update(view.Runtime, Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
+            if (view.Input.KeyPressed(InputKey.F11)) Raylib.ToggleFullscreen();
+            bool shoot = view.Input.KeyPressed(InputKey.F12);
+            view.Frame(dt);
+            frame++;
+            if (shoot)
+            {
+                string path = ScreenshotWriter.PicturesPath();
+                Console.Error.WriteLine(ScreenshotWriter.Save(path) ? $"Heft: screenshot saved to {path}" : $"Heft: could not save {path}");
+            }
+            if (frames > 0 && frame >= frames) break;
+        }
+        if (options.ScreenshotPath is not null)
+        {
+            if (!ScreenshotWriter.Save(options.ScreenshotPath))
+            {
+                Console.Error.WriteLine($"Heft: could not save the screenshot to {options.ScreenshotPath}.");
+                return 1;
+            }
+            Console.WriteLine($"screenshot={options.ScreenshotPath} frames={frame}");
+        }
         return 0;
     }
 }

@@ -27,16 +27,25 @@ public sealed class VirtualCamera : Component
     {
         var target = Follow is not null && !Follow.IsDestroyed ? Follow.Position : Transform.Position;
         var position = target + FollowOffset + ShakeOffset;
-        var look = MathUtil.LookRotation(target - position, Vector3.UnitY);
+        var toTarget = target - position;
+        if (toTarget.LengthSquared() < 1e-12f) return (position, Quaternion.Identity);
+        var w = Vector3.Normalize(toTarget);
         if (aspect <= 0f || !float.IsFinite(aspect)) aspect = 1f;
         float tanV = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
         float tanH = tanV * aspect;
-        // Target right of centre (ScreenX > 0.5) means the camera turns left of it; below centre (ScreenY > 0.5, from
-        // the top) means the camera tilts up. Screen right is the camera's -X axis in this right-handed world.
-        float yaw = MathF.Atan((ScreenX - 0.5f) * 2f * tanH);
-        float pitch = MathF.Atan((ScreenY - 0.5f) * 2f * tanV);
-        var local = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch);
-        return (position, Quaternion.Normalize(look * local));
+        // Where the target must sit in camera space: screen right is the camera's -X axis in this right-handed
+        // world, and ScreenY counts from the top.
+        var d = Vector3.Normalize(new Vector3(-(ScreenX - 0.5f) * 2f * tanH, -(ScreenY - 0.5f) * 2f * tanV, 1f));
+        // Note: the camera is yaw (world up) × pitch (own right) with no roll, so the horizon stays level; solve the
+        // pitch from the target's height, then the yaw from its heading. Composing two small turns after a look-at
+        // instead is off-target by the cosine of the other angle and tilts the horizon.
+        float r0 = MathF.Sqrt(d.Y * d.Y + d.Z * d.Z);
+        float phi = MathF.Atan2(d.Z, d.Y);
+        float pitch = MathF.Acos(Math.Clamp(w.Y / r0, -1f, 1f)) - phi;
+        float pz = d.Y * MathF.Sin(pitch) + d.Z * MathF.Cos(pitch);
+        float yaw = MathF.Atan2(w.X, w.Z) - MathF.Atan2(d.X, pz);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+        return (position, Quaternion.Normalize(rotation));
     }
 
     internal override void OnAttached(GameRuntime runtime) => runtime.RegisterVirtualCamera(this);

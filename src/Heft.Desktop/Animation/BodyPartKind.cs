@@ -1,0 +1,11 @@
+namespace Heft.Desktop;
+
+/// <summary>What a body part is, read from SkinnedMeshRenderer.BodyPart.</summary>
+internal enum BodyPartKind
+{
+    Torso,
+    Head,
+    Arm,
+    Leg,
+    Other,
+}

@@ -1,0 +1,18 @@
+using Heft.Engine;
+
+namespace Heft.Desktop;
+
+/// <summary>Resolves a click on the demo's link label to the link's id and opens it through the URL service.</summary>
+public sealed class DemoLinkCatcher : Behaviour
+{
+    [NonSerialized] public string? LastLink;
+
+    protected internal override void OnPointerClick(PointerClick click)
+    {
+        var label = GetComponent<TextLabel>();
+        var id = label?.FindLinkAt(click.ScreenPosition);
+        if (id is null) return;
+        LastLink = id;
+        Runtime.Services.UrlOpener.Open(id);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Heft.Desktop;
+
+/// <summary>The directional-light and fog shader, in a plain and an instanced variant, with its uniforms.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform vec3 viewPos;
+        uniform float emission;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 base = colDiffuse.rgb;
+            // Half-Lambert keeps shadowed sides readable, a sky fill from above keeps the low-poly faces apart.
+            float diff = max(dot(n, -lightDir), 0.0);
+            float wrap = diff * 0.8 + 0.2 * (dot(n, -lightDir) * 0.5 + 0.5);
+            float sky = n.y * 0.5 + 0.5;
+            vec3 lit = base * (ambient * (0.75 + 0.35 * sky) + lightColor * wrap) + base * emission;
+            vec3 c = mix(lit, base, unlit);
+            float dist = length(viewPos - fragPosition);
+            float f = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            c = mix(c, fogColor, f * (1.0 - unlit));
+            finalColor = vec4(c, colDiffuse.a);
+        }
+        """;
+
+    // Note: the cofactor of the model matrix's upper 3×3 is its inverse-transpose up to scale, so normals stay right
+    // on non-uniformly scaled boxes without an inverse per vertex.
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            mat3 m = mat3(matModel);
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = cof * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            mat3 m = mat3(instanceTransform);
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            fragNormal = cof * vertexNormal;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private readonly Variant _plain;
+    private readonly Variant _instanced;
+
+    public LitShader(Action<string> log)
+    {
+        _plain = new Variant(Raylib.LoadShaderFromMemory(VertexSource, FragmentSource), instanced: false);
+        _instanced = new Variant(Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource), instanced: true);
+        IsCustom = Raylib.IsShaderValid(_plain.Shader) && Raylib.IsShaderValid(_instanced.Shader);
+        if (!IsCustom) log("Heft: the lit shader did not compile; drawing with raylib's built-in shader (no light or fog).");
+        PlainMaterial = MakeMaterial(IsCustom ? _plain.Shader : default);
+        InstancedMaterial = MakeMaterial(IsCustom ? _instanced.Shader : default);
+    }
+
+    /// <summary>False when the shader failed and raylib's default one draws (flat colours, instancing off).</summary>
+    public bool IsCustom { get; }
+
+    public Material PlainMaterial { get; private set; }
+    public Material InstancedMaterial { get; private set; }
+
+    private static Material MakeMaterial(Shader shader)
+    {
+        var m = Raylib.LoadMaterialDefault();
+        if (shader.Id != 0) m.Shader = shader;
+        return m;
+    }
+
+    /// <summary>Sets the per-frame light, fog and eye uniforms of both variants.</summary>
+    public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd, Vector3 viewPos)
+    {
+        if (!IsCustom) return;
+        _plain.SetScene(lightDir, lightColor, ambient, fogColor, fogStart, fogEnd, viewPos);
+        _instanced.SetScene(lightDir, lightColor, ambient, fogColor, fogStart, fogEnd, viewPos);
+    }
+
+    /// <summary>Sets the surface switches of the next draws (only when they change).</summary>
+    public void SetSurface(bool instanced, float emission, bool unlit)
+    {
+        if (!IsCustom) return;
+        (instanced ? _instanced : _plain).SetSurface(emission, unlit ? 1f : 0f);
+    }
+
+    /// <summary>Sets the colour of the next draws.</summary>
+    public unsafe void SetColor(bool instanced, Raylib_cs.Color color)
+    {
+        var m = instanced ? InstancedMaterial : PlainMaterial;
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+    }
+
+    public void Dispose()
+    {
+        // Unloading a material also unloads its (non-default) shader.
+        Raylib.UnloadMaterial(PlainMaterial);
+        Raylib.UnloadMaterial(InstancedMaterial);
+        if (!IsCustom)
+        {
+            if (Raylib.IsShaderValid(_plain.Shader)) Raylib.UnloadShader(_plain.Shader);
+            if (Raylib.IsShaderValid(_instanced.Shader)) Raylib.UnloadShader(_instanced.Shader);
+        }
+    }
+
+    private sealed class Variant
+    {
+        private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _unlit;
+        private float _lastEmission = float.NaN, _lastUnlit = float.NaN;
+
+        public unsafe Variant(Shader shader, bool instanced)
+        {
+            Shader = shader;
+            if (!Raylib.IsShaderValid(shader)) return;
+            _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+            _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            _ambient = Raylib.GetShaderLocation(shader, "ambient");
+            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
+            _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+            _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            _emission = Raylib.GetShaderLocation(shader, "emission");
+            _unlit = Raylib.GetShaderLocation(shader, "unlit");
+            // Instanced draws read the model matrix from a per-instance attribute, not the uniform.
+            if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        }
+
+        public Shader Shader { get; }
+
+        public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd, Vector3 viewPos)
+        {
+            Raylib.SetShaderValue(Shader, _lightDir, lightDir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _fogStart, fogStart, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
+        }
+
+        public void SetSurface(float emission, float unlit)
+        {
+            if (emission != _lastEmission)
+            {
+                Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+                _lastEmission = emission;
+            }
+            if (unlit != _lastUnlit)
+            {
+                Raylib.SetShaderValue(Shader, _unlit, unlit, ShaderUniformDataType.Float);
+                _lastUnlit = unlit;
+            }
+        }
+    }
+}

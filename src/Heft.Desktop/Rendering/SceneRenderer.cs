@@ -1,0 +1,158 @@
+using System.Numerics;
+using Heft.Engine;
+using Raylib_cs;
+
+namespace Heft.Desktop;
+
+/// <summary>
+/// Draws the runtime's renderers with the lit, fogged shader: meshes cached per engine mesh, placements batched per
+/// mesh and material (instanced when a batch repeats), body parts posed from their animators.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    /// <summary>From this many copies of a mesh and material on, one instanced draw replaces separate draws.</summary>
+    private const int InstancingThreshold = 3;
+
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _shader;
+    private readonly Dictionary<(GpuMesh, Heft.Engine.Material), DrawBatch> _batches = new();
+    private readonly List<DrawBatch> _frameBatches = new();
+    private readonly List<DrawBatch> _transparent = new();
+    private readonly Heft.Engine.Material _defaultMaterial = new("Default", Heft.Engine.Color.White);
+
+    public SceneRenderer(Action<string> log) => _shader = new LitShader(log);
+
+    public MeshCache Meshes => _meshes;
+
+    /// <summary>Draw calls issued last frame (instanced batches count once).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Objects drawn last frame.</summary>
+    public int ObjectsDrawn { get; private set; }
+
+    /// <summary>The shader variants (the benchmark's bare loop draws with the same ones).</summary>
+    public LitShader Shader => _shader;
+
+    /// <summary>Sets light, fog and eye for this frame from the scene.</summary>
+    public void SetSceneUniforms(GameRuntime runtime, in Camera3D camera)
+    {
+        var lightDir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var lightColor = new Vector3(1f, 0.97f, 0.9f);
+        var lights = runtime.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.IsDestroyed || !l.GameObject.ActiveInHierarchy) continue;
+            var d = l.Direction;
+            if (d.LengthSquared() > 1e-8f) lightDir = Vector3.Normalize(d);
+            lightColor = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            break;
+        }
+        var rs = runtime.RenderSettings;
+        var amb = rs.AmbientColor;
+        var fog = rs.FogColor;
+        float fogEnd = rs.FogEnd > rs.FogStart ? rs.FogEnd : rs.FogStart + 1f;
+        _shader.SetScene(lightDir, lightColor, new Vector3(amb.R, amb.G, amb.B), new Vector3(fog.R, fog.G, fog.B), rs.FogStart, fogEnd, camera.Position);
+    }
+
+    /// <summary>Draws every visible renderer; call inside BeginMode3D.</summary>
+    public void DrawScene(GameRuntime runtime, in Camera3D camera)
+    {
+        SetSceneUniforms(runtime, camera);
+        Collect(runtime, camera);
+        DrawCalls = 0;
+        for (int i = 0; i < _frameBatches.Count; i++) Draw(_frameBatches[i]);
+        if (_transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++) Draw(_transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void Collect(GameRuntime runtime, in Camera3D camera)
+    {
+        for (int i = 0; i < _frameBatches.Count; i++) _frameBatches[i].Count = 0;
+        for (int i = 0; i < _transparent.Count; i++) _transparent[i].Count = 0;
+        _frameBatches.Clear();
+        _transparent.Clear();
+        ObjectsDrawn = 0;
+        var eye = camera.Position;
+        var forward = Vector3.Normalize(camera.Target - camera.Position);
+        float farLimit = runtime.RenderSettings.FogEnd * 1.05f;
+        var renderers = runtime.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Enabled || r.IsDestroyed) continue;
+            var go = r.GameObject;
+            if (!go.ActiveInHierarchy) continue;
+            Heft.Engine.Mesh? mesh;
+            var skinned = r as SkinnedMeshRenderer;
+            if (skinned is not null) mesh = skinned.SharedMesh;
+            else mesh = go.GetComponent<MeshFilter>()?.SharedMesh;
+            if (mesh is null) continue;
+            var gpu = _meshes.Get(mesh);
+            if (!gpu.Drawable) continue;
+            var world = skinned is not null ? PosedMatrix(skinned, gpu) : go.Transform.LocalToWorldMatrix;
+            if (IsCulled(world, gpu, eye, forward, farLimit)) continue;
+            var material = r.SharedMaterial ?? _defaultMaterial;
+            if (!_batches.TryGetValue((gpu, material), out var batch))
+            {
+                batch = new DrawBatch(gpu, material);
+                _batches.Add((gpu, material), batch);
+            }
+            if (batch.Count == 0)
+            {
+                if (material.Color.A < 0.99f) _transparent.Add(batch);
+                else _frameBatches.Add(batch);
+            }
+            batch.Add(DrawMatrix.ToRaylib(world));
+            ObjectsDrawn++;
+        }
+    }
+
+    /// <summary>Skips what is wholly behind the eye or past the end of the fog (it would be sky-coloured anyway).</summary>
+    private static bool IsCulled(in Matrix4x4 world, GpuMesh gpu, Vector3 eye, Vector3 forward, float farLimit)
+    {
+        var centreLocal = (gpu.BoundsMin + gpu.BoundsMax) * 0.5f;
+        var centre = Vector3.Transform(centreLocal, world);
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        var half = (gpu.BoundsMax - gpu.BoundsMin) * 0.5f;
+        float radius = new Vector3(half.X * sx, half.Y * sy, half.Z * sz).Length();
+        var to = centre - eye;
+        if (Vector3.Dot(to, forward) < -radius) return true;
+        return to.Length() - radius > farLimit;
+    }
+
+    private void Draw(DrawBatch batch)
+    {
+        var m = batch.Material;
+        var color = DrawMatrix.ToRaylib(m.Color);
+        var mesh = batch.Mesh.Mesh;
+        if (batch.Count >= InstancingThreshold && _shader.IsCustom)
+        {
+            _shader.SetSurface(true, m.Emission, m.Unlit);
+            _shader.SetColor(true, color);
+            Raylib.DrawMeshInstanced(mesh, _shader.InstancedMaterial, batch.Matrices, batch.Count);
+            DrawCalls++;
+            return;
+        }
+        _shader.SetSurface(false, m.Emission, m.Unlit);
+        _shader.SetColor(false, color);
+        var mat = _shader.PlainMaterial;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            Raylib.DrawMesh(mesh, mat, batch.Matrices[i]);
+            DrawCalls++;
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using Heft.Engine;
+
+namespace Heft.Desktop;
+
+/// <summary>
+/// Pointer and keyboard on the UI: a press and release over the same element is a click (buttons, links, any
+/// behaviour on the element's object); a click on an input field focuses it and typing edits it.
+/// </summary>
+internal sealed class UiInteraction
+{
+    private readonly UiRenderer _ui;
+    private UiElement? _pressTarget;
+    private InputField? _focused;
+
+    public UiInteraction(UiRenderer ui) => _ui = ui;
+
+    /// <summary>The field with keyboard focus, or null.</summary>
+    public InputField? Focused => _focused;
+
+    /// <summary>Clicks delivered so far.</summary>
+    public int Clicks { get; private set; }
+
+    /// <summary>Handles this frame's pointer and keys against the rectangles drawn last frame.</summary>
+    public void Update(IInputSource input)
+    {
+        var p = input.TouchCount > 0 ? input.TouchPosition : input.MousePosition;
+        bool pressed = input.MousePressed;
+        bool released = input.MouseReleased;
+        var over = HitTest(p);
+        _ui.Hovered = over;
+        if (pressed)
+        {
+            _pressTarget = over;
+            Focus(over as InputField);
+        }
+        if (released)
+        {
+            if (_pressTarget is not null && ReferenceEquals(over, _pressTarget)) Click(_pressTarget, p);
+            _pressTarget = null;
+        }
+        _ui.Pressed = input.MouseDown ? _pressTarget : null;
+        if (_focused is not null) Edit(_focused, input);
+    }
+
+    private void Focus(InputField? field)
+    {
+        if (ReferenceEquals(field, _focused)) return;
+        if (_focused is not null) _focused.IsFocused = false;
+        _focused = field is not null && field.Interactable ? field : null;
+        if (_focused is not null) _focused.IsFocused = true;
+    }
+
+    /// <summary>The topmost clickable element under a screen point, or null.</summary>
+    public UiElement? HitTest(Vector2 p)
+    {
+        var order = _ui.DrawOrder;
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            var e = order[i];
+            if (e.IsDestroyed || !e.GameObject.ActiveInHierarchy || !e.LastScreenRect.Contains(p)) continue;
+            if (IsClickable(e)) return e;
+        }
+        return null;
+    }
+
+    private static bool IsClickable(UiElement e)
+    {
+        if (e is Button or InputField) return true;
+        if (e is TextLabel label && label.LinkRegions.Count > 0) return true;
+        var comps = e.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour) return true;
+        }
+        return false;
+    }
+
+    private void Click(UiElement e, Vector2 p)
+    {
+        Clicks++;
+        if (e is Button b) b.Click();
+        var comps = e.GameObject.Components;
+        var click = new PointerClick(p);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour beh && beh.IsActiveAndEnabled) beh.OnPointerClick(click);
+        }
+    }
+
+    private static void Edit(InputField field, IInputSource input)
+    {
+        string text = field.Text;
+        bool changed = false;
+        for (int c = input.NextChar(); c != 0; c = input.NextChar())
+        {
+            if (c < 32 || c == 127 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) continue;
+            if (field.CharacterLimit > 0 && new StringInfo(text).LengthInTextElements >= field.CharacterLimit) continue;
+            text += char.ConvertFromUtf32(c);
+            changed = true;
+        }
+        if (input.KeyPressed(InputKey.Backspace) && text.Length > 0)
+        {
+            // Remove a whole text element, so an accented letter or a surrogate pair goes at once.
+            var info = new StringInfo(text);
+            text = info.LengthInTextElements > 1 ? info.SubstringByTextElements(0, info.LengthInTextElements - 1) : "";
+            changed = true;
+        }
+        if (changed) field.ApplyUserEdit(text);
+        if (input.KeyPressed(InputKey.Enter))
+        {
+            field.IsFocused = false;
+        }
+    }
+
+    /// <summary>Drops focus from a field that lost it (Enter, hidden, destroyed).</summary>
+    public void Refresh()
+    {
+        if (_focused is not null && (!_focused.IsFocused || _focused.IsDestroyed || !_focused.GameObject.ActiveInHierarchy || !_focused.Interactable))
+        {
+            _focused.IsFocused = false;
+            _focused = null;
+        }
+    }
+}

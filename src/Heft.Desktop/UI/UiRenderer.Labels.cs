@@ -1,0 +1,85 @@
+using System.Numerics;
+using Heft.Engine;
+
+namespace Heft.Desktop;
+
+internal sealed partial class UiRenderer
+{
+    /// <summary>A label's text split into runs, kept until the text changes.</summary>
+    private sealed class ParsedText
+    {
+        public string Source = "";
+        public List<RichText.Run> Runs = new();
+        public bool HasLinks;
+        public string Plain = "";
+    }
+
+    private ParsedText Parse(TextLabel label)
+    {
+        if (!_parsed.TryGetValue(label, out var parsed))
+        {
+            parsed = new ParsedText();
+            _parsed.Add(label, parsed);
+            parsed.Source = null!;
+        }
+        if (!ReferenceEquals(parsed.Source, label.Text) && parsed.Source != label.Text)
+        {
+            parsed.Source = label.Text;
+            parsed.HasLinks = label.Text.Contains("<link=", StringComparison.Ordinal);
+            parsed.Runs = parsed.HasLinks ? RichText.Parse(label.Text) : parsed.Runs;
+            parsed.Plain = parsed.HasLinks ? RichText.StripTags(label.Text) : label.Text;
+        }
+        return parsed;
+    }
+
+    private void DrawLabel(TextLabel label, ScreenRect r, float pixelsPerUnit)
+    {
+        label.LinkRegions.Clear();
+        var parsed = Parse(label);
+        string plain = parsed.Plain;
+        if (plain.Length == 0) return;
+        var font = _text.Fonts.Get(label.FontStyle);
+        float size = MathF.Max(4f, label.FontSize * pixelsPerUnit);
+        var measured = _text.Measure(plain, font, size);
+        // Text wider than its box shrinks to fit rather than spilling over its neighbours.
+        if (measured.X > r.Width && r.Width > 1f)
+        {
+            float k = MathF.Max(0.4f, r.Width / measured.X);
+            size *= k;
+            measured *= k;
+        }
+        float x = label.Alignment switch
+        {
+            TextAlignment.Left => r.X,
+            TextAlignment.Right => r.X + r.Width - measured.X,
+            _ => r.X + (r.Width - measured.X) * 0.5f,
+        };
+        var pos = new Vector2(x, r.Y + (r.Height - measured.Y) * 0.5f);
+        var color = DrawMatrix.ToRaylib(label.Color);
+        var outline = new Raylib_cs.Color((byte)20, (byte)24, (byte)40, (byte)(200 * label.Color.A));
+        if (!parsed.HasLinks)
+        {
+            if (label.Outline) _text.DrawOutlined(plain, font, pos, size, color, outline);
+            else _text.Draw(plain, font, pos, size, color);
+            return;
+        }
+        // Runs draw one after another on the line; links are underlined and their rectangles kept for clicks.
+        var runs = parsed.Runs;
+        float cursor = pos.X;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var m = _text.Measure(run.Text, font, size);
+            var at = new Vector2(cursor, pos.Y);
+            var c = run.LinkId is null ? color : new Raylib_cs.Color((byte)90, (byte)170, (byte)255, color.A);
+            if (label.Outline) _text.DrawOutlined(run.Text, font, at, size, c, outline);
+            else _text.Draw(run.Text, font, at, size, c);
+            if (run.LinkId is not null)
+            {
+                Raylib_cs.Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(at.X, at.Y + m.Y * 0.95f, m.X, MathF.Max(1f, size * 0.06f)), c);
+                label.LinkRegions.Add(new LinkRegion(run.LinkId, new ScreenRect(at.X, at.Y, m.X, m.Y)));
+            }
+            cursor += m.X + TextPainter.Spacing(size);
+        }
+    }
+}

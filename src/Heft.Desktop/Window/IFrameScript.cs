@@ -1,0 +1,7 @@
+namespace Heft.Desktop;
+
+/// <summary>Something that acts before each frame of the window (the scripted player).</summary>
+internal interface IFrameScript
+{
+    void BeforeFrame();
+}

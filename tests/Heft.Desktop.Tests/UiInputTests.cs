@@ -1,0 +1,152 @@
+using System.Numerics;
+using Heft.Engine;
+
+namespace Heft.Desktop.Tests;
+
+/// <summary>Clicks and typing reach the game's bindings through the scripted input seam.</summary>
+[Collection("Window")]
+public sealed class UiInputTests
+{
+    private readonly WindowFixture _window;
+
+    public UiInputTests(WindowFixture window) => _window = window;
+
+    public enum Gesture { PressThenRelease, TapWithinFrame, ReleaseElsewhere, ClickBesideButton }
+
+    [WindowTheory]
+    [InlineData(Gesture.PressThenRelease, 1)]
+    [InlineData(Gesture.TapWithinFrame, 1)]
+    [InlineData(Gesture.ReleaseElsewhere, 0)]
+    [InlineData(Gesture.ClickBesideButton, 0)]
+    public void A_click_at_the_button_calls_its_binding(Gesture gesture, int expectedPresses)
+    {
+        int presses = _window.Run(() =>
+        {
+            using var v = new DemoView();
+            v.Frames(2);
+            var rect = v.Demo.StartButton.LastScreenRect;
+            var centre = DemoView.Centre(rect);
+            switch (gesture)
+            {
+                case Gesture.PressThenRelease:
+                    v.Click(centre);
+                    break;
+                case Gesture.TapWithinFrame:
+                    v.Input.Tap(centre);
+                    v.Frames(1);
+                    break;
+                case Gesture.ReleaseElsewhere:
+                    v.Input.Press(centre);
+                    v.Frames(1);
+                    v.Input.MousePosition = new Vector2(5, 5);
+                    v.Input.Release();
+                    v.Frames(1);
+                    break;
+                case Gesture.ClickBesideButton:
+                    v.Click(new Vector2(rect.X - 4, centre.Y));
+                    break;
+            }
+            return v.Demo.Handler.Presses;
+        });
+        Assert.Equal(expectedPresses, presses);
+    }
+
+    [WindowFact]
+    public void A_disabled_button_takes_no_click_and_a_hidden_one_is_not_hit()
+    {
+        var (disabled, hidden) = _window.Run(() =>
+        {
+            using var v = new DemoView();
+            v.Frames(2);
+            var button = v.Demo.StartButton;
+            button.Interactable = false;
+            v.Click(DemoView.Centre(button.LastScreenRect));
+            int afterDisabled = v.Demo.Handler.Presses;
+            button.Interactable = true;
+            var at = DemoView.Centre(button.LastScreenRect);
+            button.GameObject.SetActive(false);
+            v.Frames(1);
+            v.Click(at);
+            return (afterDisabled, v.Demo.Handler.Presses);
+        });
+        Assert.Equal(0, disabled);
+        Assert.Equal(0, hidden);
+    }
+
+    [WindowFact]
+    public void Typing_into_the_field_applies_each_edit()
+    {
+        var (typed, edits, afterBackspace, limited, unfocused) = _window.Run(() =>
+        {
+            using var v = new DemoView();
+            v.Frames(2);
+            var field = v.Demo.NameField;
+            v.Click(DemoView.Centre(field.LastScreenRect));
+            v.Input.Type("Zoë Å");
+            v.Frames(1);
+            string typed = field.Text;
+            int edits = v.Demo.Handler.Edits;
+            v.Input.PressKey(InputKey.Backspace);
+            v.Frames(1);
+            v.Input.ReleaseKey(InputKey.Backspace);
+            string afterBackspace = field.Text;
+            v.Input.Type("abcdefghijklmnopqrstuvwxyz");
+            v.Frames(1);
+            string limited = field.Text;
+            v.Input.PressKey(InputKey.Enter);
+            v.Frames(1);
+            v.Input.Type("x");
+            v.Frames(1);
+            return (typed, edits, afterBackspace, limited, field.Text);
+        });
+        Assert.Equal("Zoë Å", typed);
+        Assert.Equal(1, edits);
+        Assert.Equal("Zoë ", afterBackspace);
+        Assert.Equal(16, limited.Length);
+        Assert.Equal(limited, unfocused);
+    }
+
+    [WindowFact]
+    public void A_click_on_a_link_reaches_the_behaviour_with_the_link_id()
+    {
+        var (link, regions, missed) = _window.Run(() =>
+        {
+            using var v = new DemoView();
+            v.Frames(2);
+            var label = v.Demo.LinkLabel;
+            var rect = label.LinkRegions[0].Rect;
+            // Plain text of the same label is not the link.
+            v.Click(new Vector2(label.LastScreenRect.X + 4, DemoView.Centre(rect).Y));
+            string? missed = v.Demo.LinkCatcher.LastLink;
+            v.Click(DemoView.Centre(rect));
+            return (v.Demo.LinkCatcher.LastLink, label.LinkRegions.Count, missed);
+        });
+        Assert.Null(missed);
+        Assert.Equal("https://example.org/heft", link);
+        Assert.Equal(1, regions);
+    }
+
+    [WindowFact]
+    public void Esc_pauses_with_time_stopped_and_resumes_at_the_game_s_own_scale()
+    {
+        var (pausedScale, framesWhilePaused, resumed) = _window.Run(() =>
+        {
+            using var v = new DemoView();
+            v.Runtime.Time.TimeScale = 0.5f;
+            v.Frames(2);
+            v.Input.PressKey(InputKey.Escape);
+            v.Frames(1);
+            v.Input.ReleaseKey(InputKey.Escape);
+            float paused = v.Runtime.Time.TimeScale;
+            long steps = v.Runtime.Time.StepCount;
+            v.Frames(10);
+            long during = v.Runtime.Time.StepCount - steps;
+            v.Input.PressKey(InputKey.Escape);
+            v.Frames(1);
+            return (paused, during, v.Runtime.Time.TimeScale);
+        });
+        Assert.Equal(0f, pausedScale);
+        Assert.Equal(0, framesWhilePaused);
+        Assert.Equal(0.5f, resumed);
+    }
+}
