@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Heft.Game;
 
 /// <summary>
@@ -176,12 +178,21 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Declared for the scene; nothing reads it.</summary>
     public GameObject? Forcamera;
 
+    /// <summary>When set (the executable's --keep-progress), start-up keeps the stored progress instead of erasing it.</summary>
+    public bool KeepStoredProgress;
+
+    // Level-marker colours shared by start-up, race set-up and the results.
+    internal static readonly Color MarkerGrey = new(193f / 255f, 193f / 255f, 193f / 255f, 1f);
+    internal static readonly Color MarkerLit = new(222f / 255f, 1f, 139f / 255f, 1f);
+    private const float SliderPerRace = 0.19f;
+
     /// <summary>The one manager; made on first use when the scene has none.</summary>
     public static GameManager Instance
     {
         get
         {
-            if (!_instance.Exists())
+            // Note: a manager left by another runtime on this thread (an earlier scene) is not this scene's manager.
+            if (!_instance.Exists() || _instance.GameObject.Runtime != GameRuntime.Current)
             {
                 // Adding the component runs its creation step, which sets _instance.
                 GameRuntime.Current.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
@@ -210,4 +221,85 @@ public sealed partial class GameManager : Behaviour
     }
 
     private void OnHideApp(bool isGameShown) => Time.TimeScale = isGameShown ? 1f : 0f;
+
+    /// <summary>Start-up: analytics, stored progress, menu read-outs, the camera snapshot, then the first race.</summary>
+    protected override void OnStart()
+    {
+        var services = Runtime.Services;
+        var store = services.Settings;
+        services.Analytics.Initialize();
+
+        isZoomIn = false;
+        MaxWeight = 12f;
+        MultiplyReward = 1;
+        isFinish = true;
+
+        // Progress lasts for one run of the app, unless the player asked to keep it.
+        if (!KeepStoredProgress) store.DeleteAll();
+
+        NameCharacterPlayer = store.GetString(StoredKeys.NameCharacterPlayer);
+        if (NameCharacterPlayer.Length == 0)
+        {
+            NameCharacterPlayer = DefaultPlayerName;
+            store.SetString(StoredKeys.NameCharacterPlayer, NameCharacterPlayer);
+        }
+        inputName.Text = NameCharacterPlayer;
+
+        LevelDiamond = store.GetInt(StoredKeys.LevelDiamond);
+        LevelBarbell = store.GetInt(StoredKeys.LevelBarbell);
+        LevelSpeed = store.GetInt(StoredKeys.LevelSpeed);
+        if (LevelDiamond == 0) { LevelDiamond = 1; store.SetInt(StoredKeys.LevelDiamond, 1); }
+        if (LevelBarbell == 0) { LevelBarbell = 1; store.SetInt(StoredKeys.LevelBarbell, 1); }
+        if (LevelSpeed == 0) { LevelSpeed = 1; store.SetInt(StoredKeys.LevelSpeed, 1); }
+        LevelDiamondText.Text = LevelLabel(LevelDiamond);
+        LevelBarbellText.Text = LevelLabel(LevelBarbell);
+        LevelSpeedText.Text = LevelLabel(LevelSpeed);
+
+        int level = store.GetInt(StoredKeys.Level);
+        if (level == 0)
+        {
+            store.SetInt(StoredKeys.Level, 1);
+            level = 1;
+        }
+        Level = level;
+        ShowLevelNumbers();
+
+        LevelTempSmall = 0;
+        for (int k = 1; k <= LevelSmall.Count; k++)
+        {
+            var marker = LevelSmall[k - 1];
+            marker.Color = MarkerGrey;
+            if (k <= LevelTempSmall) marker.Color = MarkerLit;
+        }
+        Slider_Level.Value = LevelTempSmall * SliderPerRace;
+
+        Money = store.GetInt(StoredKeys.Money);
+        SetMoney();
+
+        OldFieldOfView = Follow_cam.FieldOfView;
+        Old_m_FollowOffset = Follow_cam.FollowOffset;
+        Old_m_ScreenX = Follow_cam.ScreenX;
+        Old_m_ScreenY = Follow_cam.ScreenY;
+
+        MaterialLevelAll = new List<List<Material>> { MaterialLevel1, MaterialLevel2, MaterialLevel3, MaterialLevel4, MaterialLevel5 };
+
+        StartGame();
+    }
+
+    /// <summary>The current and next level numbers on the menu and at the ends of the level slider.</summary>
+    private void ShowLevelNumbers()
+    {
+        string current = Plain(Level);
+        string next = Plain(Level + 1);
+        Level1.Text = current;
+        Level1_slider.Text = current;
+        Level2.Text = next;
+        Level2_slider.Text = next;
+    }
+
+    private static string Plain(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Grouped(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    private static string LevelLabel(int level) => "Level " + Plain(level);
 }

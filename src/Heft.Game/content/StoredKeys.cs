@@ -1,0 +1,17 @@
+namespace Heft.Game;
+
+/// <summary>The keys of the stored-settings store the game reads and writes.</summary>
+public static class StoredKeys
+{
+    public const string NameCharacterPlayer = "NameCharacterPlayer";
+    public const string LevelDiamond = "LevelDiamond";
+    public const string LevelBarbell = "LevelBarbell";
+    public const string LevelSpeed = "LevelSpeed";
+    public const string Level = "Level";
+
+    /// <summary>Races completed in the current level; written after every race, never read back.</summary>
+    public const string LevelSmall = "LevelSmall";
+
+    public const string Money = "Money";
+    public const string BestScore = "BestScore";
+}

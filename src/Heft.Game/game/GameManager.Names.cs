@@ -1,0 +1,45 @@
+namespace Heft.Game;
+
+// The player's name from the menu field, and the bots' random names.
+public sealed partial class GameManager
+{
+    private const string DefaultPlayerName = "Player";
+    private const int MaxNameUnits = 10;
+
+    /// <summary>Stems of the bots' names; a race adds a number to each.</summary>
+    private static readonly string[] BotNameStems =
+    {
+        "Ava", "Ben", "Cleo", "Dash", "Eli", "Finn", "Gus", "Hana", "Ivo", "Jade",
+        "Kai", "Luna", "Milo", "Nia", "Otto", "Pia", "Quinn", "Rex", "Sami", "Tess",
+        "Uma", "Vic", "Wren", "Xavi", "Yara", "Zed", "Bruno", "Coco", "Dina", "Enzo",
+        "Fritz", "Greta", "Hugo", "Iris", "Juno", "Kiki", "Leo", "McKay", "DeeJay", "ACE",
+    };
+
+    /// <summary>The table of bot-name stems (read by tests).</summary>
+    internal static IReadOnlyList<string> BotNames => BotNameStems;
+
+    /// <summary>The name field was edited: keep at most ten text units, never empty, and store it.</summary>
+    public void inputTextChange()
+    {
+        string name = inputName.Text ?? "";
+        if (name.Length > MaxNameUnits)
+        {
+            // Never keep half of a surrogate pair: cut before the pair instead.
+            int cut = char.IsSurrogatePair(name[MaxNameUnits - 1], name[MaxNameUnits]) ? MaxNameUnits - 1 : MaxNameUnits;
+            name = name.Substring(0, cut);
+        }
+        if (name.Length == 0) name = DefaultPlayerName;
+        NameCharacterPlayer = name;
+        inputName.Text = name;
+        Runtime.Services.Settings.SetString(StoredKeys.NameCharacterPlayer, name);
+    }
+
+    /// <summary>A bot name: a stem followed by 0 to 9, or (one time in two) by 0 to 999.</summary>
+    public string RandomName()
+    {
+        var random = Runtime.Services.Random;
+        string stem = BotNameStems[random.Range(0, BotNameStems.Length)];
+        int number = random.Range(0, 2) == 1 ? random.Range(0, 1000) : random.Range(0, 10);
+        return stem + Plain(number);
+    }
+}
