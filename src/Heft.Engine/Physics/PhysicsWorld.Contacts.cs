@@ -9,6 +9,16 @@ namespace Heft.Engine;
 /// <summary>Contact and trigger bookkeeping: which pairs touch this step, and the enter, stay and exit calls.</summary>
 public sealed partial class PhysicsWorld
 {
+    /// <summary>The usage-mask bit Jitter sets for a continuous-collision contact kept in slot 0.</summary>
+    private const uint SweptContactFlag = 16;
+
+    /// <summary>
+    /// Steps a solid contact may go unseen before its exit is reported (no stay goes out for those steps).
+    /// Note: a fast body stopped by a swept contact hovers a hair above the surface for a step or two before it
+    /// settles; without this grace a landing would read enter, exit, enter.
+    /// </summary>
+    private const int CollisionExitGraceSteps = 2;
+
     private readonly ContactFilter _filter;
     // Note: pairs are reported in the order they were first seen (lists); the dictionaries only find them.
     private readonly List<ContactPair> _collisionPairs = new();
@@ -89,7 +99,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            uint slots = cd.UsageMask & ContactData.MaskContactAll;
+            // A swept (continuous) contact sits in slot 0 under its own flag; it counts once it pushes.
+            if ((cd.UsageMask & SweptContactFlag) != 0 && cd.Contact0.Impulse > 0f) slots |= ContactData.MaskContact0;
+            if (slots == 0) continue;
             if (!_shapeOwners.TryGetValue(cd.Key.Key1, out var c1) || !_shapeOwners.TryGetValue(cd.Key.Key2, out var c2)) continue;
             if (c1.IsTrigger || c2.IsTrigger || (c1._body is null && c2._body is null)) continue;
             var pair = GetPair(_collisionPairs, _collisionIndex, c1, c2);
@@ -105,7 +118,7 @@ public sealed partial class PhysicsWorld
             JVector pos2 = cd.Body2.Data.Position;
             for (int k = 0; k < 4; k++)
             {
-                if ((cd.UsageMask & (ContactData.MaskContact0 << k)) == 0) continue;
+                if ((slots & (ContactData.MaskContact0 << k)) == 0) continue;
                 ref var contact = ref ContactAt(ref cd, k);
                 Vector3 p1 = pos1 + contact.RelativePosition1;
                 Vector3 p2 = pos2 + contact.RelativePosition2;
@@ -150,23 +163,23 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < triggers.Count; i++)
         {
             var pair = triggers[i];
-            if (pair.SeenStep == _stepIndex && !Alive(pair))
-            {
-                pair.SeenStep = -1;
-            }
+            if (!Alive(pair)) pair.SeenStep = -1;
             var kind = pair.SeenStep != _stepIndex ? ReportKind.Exit : pair.IsNew ? ReportKind.Enter : ReportKind.Stay;
             pair.IsNew = false;
             DeliverTrigger(pair.A, pair.B, kind);
             DeliverTrigger(pair.B, pair.A, kind);
         }
-        Compact(triggers, _triggerIndex);
+        Compact(triggers, _triggerIndex, 0);
 
         var collisions = _collisionPairs;
         for (int i = 0; i < collisions.Count; i++)
         {
             var pair = collisions[i];
-            if (pair.SeenStep == _stepIndex && !Alive(pair)) pair.SeenStep = -1;
-            var kind = pair.SeenStep != _stepIndex ? ReportKind.Exit : pair.IsNew ? ReportKind.Enter : ReportKind.Stay;
+            if (!Alive(pair)) pair.SeenStep = -1;
+            ReportKind kind;
+            if (pair.SeenStep == _stepIndex) kind = pair.IsNew ? ReportKind.Enter : ReportKind.Stay;
+            else if (pair.SeenStep >= 0 && _stepIndex - pair.SeenStep <= CollisionExitGraceSteps) continue;
+            else kind = ReportKind.Exit;
             pair.IsNew = false;
             FillCollision(pair.ForA, pair.A, pair.B, kind);
             FillCollision(pair.ForB, pair.B, pair.A, kind);
@@ -177,8 +190,9 @@ public sealed partial class PhysicsWorld
             }
             DeliverCollision(pair.A, pair.ForA, kind);
             DeliverCollision(pair.B, pair.ForB, kind);
+            if (kind == ReportKind.Exit) pair.SeenStep = -1;
         }
-        Compact(collisions, _collisionIndex);
+        Compact(collisions, _collisionIndex, CollisionExitGraceSteps);
     }
 
     private static bool Alive(ContactPair pair) => pair.A._live && pair.B._live;
@@ -201,13 +215,13 @@ public sealed partial class PhysicsWorld
         return rb._jbody is not null && rb.IsKinematic ? (Vector3)rb._jbody.Velocity : rb.Velocity;
     }
 
-    private void Compact(List<ContactPair> list, Dictionary<long, ContactPair> index)
+    private void Compact(List<ContactPair> list, Dictionary<long, ContactPair> index, int graceSteps)
     {
         int write = 0;
         for (int read = 0; read < list.Count; read++)
         {
             var pair = list[read];
-            if (pair.SeenStep == _stepIndex)
+            if (pair.SeenStep >= 0 && _stepIndex - pair.SeenStep <= graceSteps)
             {
                 list[write++] = pair;
                 continue;

@@ -127,8 +127,6 @@ public sealed partial class PhysicsWorld
             jb.Damping = (0f, 0f);
             jb.AffectedByGravity = false;
             rb._jbody = jb;
-            rb._kinematicPosition = t.Position;
-            rb._kinematicRotation = t.Rotation;
             rb._poseHash = PoseHash(t, null);
             rb._builtScale = t.LossyScale;
             rb._shapesDirty = true;
@@ -235,27 +233,38 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A kinematic body sits where its transform is and moves with the velocity of that move, so it pushes.</summary>
+    /// <summary>
+    /// A kinematic body is moved onto its transform by a velocity over the step, so it pushes what it meets; a
+    /// move longer than TeleportDistance is a jump and is carried out at once.
+    /// Note: setting a Jitter body's position drops its contacts, so ordinary moves never do that.
+    /// </summary>
     private static void DriveKinematic(Rigidbody rb, JRigidBody jb, float dt)
     {
         var t = rb.Transform;
         Vector3 target = t.Position;
         Quaternion targetRot = t.Rotation;
-        Vector3 v = (target - rb._kinematicPosition) / dt;
-        Quaternion dq = targetRot * Quaternion.Conjugate(rb._kinematicRotation);
+        Vector3 current = jb.Position;
+        if (Vector3.DistanceSquared(target, current) > TeleportDistance * TeleportDistance)
+        {
+            jb.Position = target;
+            jb.Orientation = targetRot;
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+            return;
+        }
+        jb.Velocity = (target - current) / dt;
+        Quaternion dq = targetRot * Quaternion.Conjugate(jb.Orientation);
         if (dq.W < 0f) dq = Quaternion.Negate(dq);
         Vector3 axis = new(dq.X, dq.Y, dq.Z);
         float sinHalf = axis.Length();
         Vector3 w = sinHalf < 1e-6f ? axis * (2f / dt) : axis / sinHalf * (2f * MathF.Atan2(sinHalf, dq.W) / dt);
-        jb.Position = target;
-        jb.Orientation = targetRot;
-        jb.Velocity = v;
         jb.AngularVelocity = w;
-        rb._kinematicPosition = target;
-        rb._kinematicRotation = targetRot;
     }
 
-    /// <summary>Writes dynamic bodies' poses into their transforms; puts kinematic ones back on their targets.</summary>
+    /// <summary>A kinematic move longer than this in one step is a jump, not a push.</summary>
+    private const float TeleportDistance = 10f;
+
+    /// <summary>Writes dynamic bodies' poses into their transforms (kinematic ones follow theirs).</summary>
     private void PullPoses()
     {
         var bodies = _bodies;
@@ -264,12 +273,7 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             var jb = rb._jbody;
             if (jb is null) continue;
-            if (rb.IsKinematic)
-            {
-                jb.Position = rb._kinematicPosition;
-                jb.Orientation = rb._kinematicRotation;
-                continue;
-            }
+            if (rb.IsKinematic) continue;
             var t = rb.Transform;
             t.Position = jb.Position;
             // A frozen body keeps the rotation code gave it.

@@ -55,8 +55,6 @@ public sealed class Rigidbody : Component
                 {
                     _velocity = _jbody.Velocity;
                     _angularVelocity = _jbody.AngularVelocity;
-                    _kinematicPosition = _jbody.Position;
-                    _kinematicRotation = _jbody.Orientation;
                     _jbody.MotionType = MotionType.Kinematic;
                     _jbody.Velocity = Jitter2.LinearMath.JVector.Zero;
                     _jbody.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
@@ -92,8 +90,6 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal JRigidBody? _jbody;
     [NonSerialized] internal Vector3 _velocity;
     [NonSerialized] internal Vector3 _angularVelocity;
-    [NonSerialized] internal Vector3 _kinematicPosition;
-    [NonSerialized] internal Quaternion _kinematicRotation = Quaternion.Identity;
     [NonSerialized] internal Vector3 _preStepVelocity;
     [NonSerialized] internal int _poseHash;
     [NonSerialized] internal Vector3 _builtScale;
