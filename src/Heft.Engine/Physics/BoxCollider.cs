@@ -2,8 +2,14 @@ using System.Numerics;
 
 namespace Heft.Engine;
 
-/// <summary>A box shape; Size is the full size along each local axis.</summary>
+/// <summary>A box shape; Size is the full size along each local axis (times the object's scale).</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { if (_size != value) { _size = value; ShapeVersion++; } }
+    }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Heft.Engine;
 
@@ -8,19 +10,40 @@ namespace Heft.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool _isTrigger;
+    private Vector3 _center;
+    private float _friction = 0.4f;
+    private float _restitution;
+
     public bool Enabled { get; set; } = true;
 
     /// <summary>Reports enter, stay and exit overlaps instead of colliding.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger != value) { _isTrigger = value; ShapeVersion++; } }
+    }
 
     /// <summary>Shape centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { if (_center != value) { _center = value; ShapeVersion++; } }
+    }
 
     /// <summary>Surface friction (0 ice, 1 rubber).</summary>
-    public float Friction { get; set; } = 0.4f;
+    public float Friction
+    {
+        get => _friction;
+        set { if (_friction != value) { _friction = value; ShapeVersion++; } }
+    }
 
     /// <summary>Bounciness from 0 to 1.</summary>
-    public float Restitution { get; set; }
+    public float Restitution
+    {
+        get => _restitution;
+        set { if (_restitution != value) { _restitution = value; ShapeVersion++; } }
+    }
 
     /// <summary>The body this collider belongs to, or null when static.</summary>
     public Rigidbody? AttachedRigidbody
@@ -35,6 +58,20 @@ public abstract class Collider : Component
             return null;
         }
     }
+
+    /// <summary>Bumps whenever a shape setting changes, so the physics layer rebuilds the shape.</summary>
+    [NonSerialized] internal int ShapeVersion;
+
+    // Physics-layer state (never copied by Instantiate).
+    [NonSerialized] internal int _physicsId;
+    [NonSerialized] internal bool _inPhysics;
+    [NonSerialized] internal bool _live;
+    [NonSerialized] internal Rigidbody? _body;
+    [NonSerialized] internal JRigidBody? _staticBody;
+    [NonSerialized] internal readonly List<RigidBodyShape> _shapes = new();
+    [NonSerialized] internal int _builtShapeVersion = -1;
+    [NonSerialized] internal int _poseHash;
+    [NonSerialized] internal Vector3 _builtScale;
 
     internal override void OnAttached(GameRuntime runtime) => runtime.Physics.AddCollider(this);
     internal override void OnDetached(GameRuntime runtime) => runtime.Physics.RemoveCollider(this);

@@ -1,35 +1,104 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Heft.Engine;
 
-/// <summary>The scene's physics world (placeholder until the Jitter2 layer lands: keeps bodies and colliders only).</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The scene's physics world on Jitter2. Each step: push code-moved transforms and forces, step the world
+/// single-threaded, pull dynamic poses back into their transforms, then report contacts and trigger overlaps.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
     private readonly GameRuntime _runtime;
+    private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new();
+    private int _nextColliderId = 1;
+    private bool _structureDirty = true;
+    private int _stepIndex;
 
-    internal PhysicsWorld(GameRuntime runtime) => _runtime = runtime;
+    internal PhysicsWorld(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _world = new World();
+        // Note: our layer applies gravity, forces and drag as velocity changes before each step (Jitter's
+        // forces act one step late), so the world's own gravity and damping are off.
+        _world.Gravity = JVector.Zero;
+        // Sleeping bodies skip narrow phase and would look as if they left their triggers; the game has few
+        // dynamic bodies, so nothing sleeps.
+        _world.AllowDeactivation = false;
+        _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = _filter;
+        _rayPre = RayPreFilter;
+        _rayPost = RayPostFilter;
+    }
 
+    /// <summary>World gravity, applied to dynamic bodies with UseGravity.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    internal void AddBody(Rigidbody body) => _bodies.Add(body);
-    internal void RemoveBody(Rigidbody body) => _bodies.Remove(body);
-    internal void AddCollider(Collider collider) => _colliders.Add(collider);
-    internal void RemoveCollider(Collider collider) => _colliders.Remove(collider);
+    /// <summary>The Jitter2 world underneath (for diagnostics and benchmarks).</summary>
+    internal World JitterWorld => _world;
+
+    /// <summary>Number of bodies registered (live or not).</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Number of colliders registered (live or not).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    internal void AddBody(Rigidbody body)
+    {
+        if (body._inPhysics) return;
+        body._inPhysics = true;
+        body._shapesDirty = true;
+        _bodies.Add(body);
+        _structureDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        if (!body._inPhysics) return;
+        body._inPhysics = false;
+        RemoveJitterBody(body);
+        _bodies.Remove(body);
+        _structureDirty = true;
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        if (collider._inPhysics) return;
+        collider._inPhysics = true;
+        collider._physicsId = _nextColliderId++;
+        collider._live = false;
+        collider._body = null;
+        _colliders.Add(collider);
+        _structureDirty = true;
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (!collider._inPhysics) return;
+        collider._inPhysics = false;
+        ReleaseColliderShapes(collider);
+        if (collider._body is not null) collider._body._shapesDirty = true;
+        collider._live = false;
+        _colliders.Remove(collider);
+        _structureDirty = true;
+    }
 
     /// <summary>Pushes code-moved transforms, steps the world, pulls body poses back and reports contacts.</summary>
     internal void Step(float dt)
     {
-        _ = _runtime;
-        _ = dt;
-    }
-
-    /// <summary>Casts a ray; true and the nearest hit when it hits a non-trigger collider on a layer in layerMask.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastLayers)
-    {
-        hit = default;
-        _ = origin; _ = direction; _ = maxDistance; _ = layerMask;
-        return false;
+        if (!(dt > 0f)) return;
+        _stepIndex++;
+        SyncToWorld();
+        PrepareVelocities(dt);
+        _world.Step(dt, multiThread: false);
+        PullPoses();
+        QueryKinematicOverlaps();
+        CollectContacts();
+        DispatchReports();
     }
 }

@@ -1,7 +1,13 @@
 namespace Heft.Engine;
 
-/// <summary>A sphere shape.</summary>
+/// <summary>A sphere shape; the radius is scaled by the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { if (_radius != value) { _radius = value; ShapeVersion++; } }
+    }
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Heft.Engine;
+
+namespace Heft.Tests.Physics;
+
+public class RaycastTests
+{
+    private static GameRuntime Scene()
+    {
+        var runtime = new GameRuntime();
+        PhysicsScene.Ground(runtime, new Vector3(40, 2, 40));
+        var wall = runtime.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 5, 10);
+        wall.Transform.LocalScale = new Vector3(10, 10, 1);
+        wall.AddComponent<BoxCollider>();
+        var hidden = runtime.CreateObject("Hidden");
+        hidden.Layer = Layers.IgnoreRaycast;
+        hidden.Transform.Position = new Vector3(0, 5, 5);
+        hidden.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
+        PhysicsScene.TriggerVolume(runtime, new Vector3(0, 5, 2), new Vector3(4, 4, 1));
+        return runtime;
+    }
+
+    // Casts before any step: colliders just made are already there.
+    [Theory]
+    [InlineData(0f, 5f, 0f, 0f, 0f, 1f, 100f, Layers.DefaultRaycastLayers, "Wall", 9.5f, 0f, 0f, -1f)]
+    [InlineData(0f, 5f, 0f, 0f, 0f, 1f, 9f, Layers.DefaultRaycastLayers, null, 0f, 0f, 0f, 0f)]
+    [InlineData(0f, 5f, 0f, 0f, 0f, 1f, 100f, Layers.AllLayers, "Hidden", 4.5f, 0f, 0f, -1f)]
+    [InlineData(0f, 5f, 0f, 0f, 0f, 1f, float.PositiveInfinity, ~((1 << Layers.Default) | (1 << Layers.IgnoreRaycast)), null, 0f, 0f, 0f, 0f)]
+    [InlineData(3f, 20f, 3f, 0f, -2f, 0f, float.PositiveInfinity, Layers.DefaultRaycastLayers, "Ground", 20f, 0f, 1f, 0f)]
+    [InlineData(0f, 5f, 0f, 0f, 1f, 0f, 100f, Layers.DefaultRaycastLayers, null, 0f, 0f, 0f, 0f)]
+    public void RaysRespectLengthMaskAndTriggersAndGiveTheSurfaceNormal(
+        float ox, float oy, float oz, float dx, float dy, float dz, float length, int mask,
+        string? expected, float distance, float nx, float ny, float nz)
+    {
+        var runtime = Scene();
+        var origin = new Vector3(ox, oy, oz);
+        bool hit = runtime.Physics.Raycast(origin, new Vector3(dx, dy, dz), out var info, length, mask);
+        Assert.Equal(expected is not null, hit);
+        if (expected is null)
+        {
+            Assert.Null(info.Collider);
+            return;
+        }
+        Assert.Equal(expected, info.GameObject!.Name);
+        Assert.Equal(distance, info.Distance, 3);
+        Assert.Equal(origin + Vector3.Normalize(new Vector3(dx, dy, dz)) * distance, info.Point);
+        Assert.Equal(nx, info.Normal.X, 4);
+        Assert.Equal(ny, info.Normal.Y, 4);
+        Assert.Equal(nz, info.Normal.Z, 4);
+    }
+
+    [Fact]
+    public void RaysSeeStaticCollidersWhereCodeMovedThemAndNotHiddenOnes()
+    {
+        var runtime = Scene();
+        var wall = runtime.RootObjects.First(o => o.Name == "Wall");
+        runtime.Step();
+        wall.Transform.Position = new Vector3(0, 5, 20);
+        Assert.True(runtime.Physics.Raycast(new Vector3(0, 5, 0), Vector3.UnitZ, out var hit));
+        Assert.Equal(19.5f, hit.Distance, 3);
+
+        wall.SetActive(false);
+        runtime.Step();
+        Assert.False(runtime.Physics.Raycast(new Vector3(0, 5, 0), Vector3.UnitZ, out _));
+    }
+}
