@@ -59,9 +59,7 @@ public sealed partial class GameManager : Behaviour
     public List<GameObject> BGs = new();
     public List<GameObject> PathBlocks = new();
     public List<GameObject> PathAlls = new();
-#pragma warning disable CS0649 // written by level construction
     private int countChangeColorPath1;
-#pragma warning restore CS0649
     public GameObject? Path1ModelTram;
     public GameObject? Path2ModelTram;
     public GameObject? Path3ModelTram;
