@@ -188,8 +188,12 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
-    /// <summary>Pool blocks already recoloured for the current map (read by tests).</summary>
-    internal int CountChangeColorPath1 => countChangeColorPath1;
+    /// <summary>Pool blocks already recoloured for the current map (tests read it and set it as a level advance does).</summary>
+    internal int CountChangeColorPath1
+    {
+        get => countChangeColorPath1;
+        set => countChangeColorPath1 = value;
+    }
 
     /// <summary>Creation step: becomes the instance and initialises the social SDK.</summary>
     protected override void OnCreate()
