@@ -61,9 +61,7 @@ public sealed partial class GameManager : Behaviour
     public List<GameObject> BGs = new();
     public List<GameObject> PathBlocks = new();
     public List<GameObject> PathAlls = new();
-#pragma warning disable CS0649 // written by level construction
     private int countChangeColorPath1;
-#pragma warning restore CS0649
     public GameObject? Path1ModelTram;
     public GameObject? Path2ModelTram;
     public GameObject? Path3ModelTram;
@@ -201,8 +199,12 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
-    /// <summary>Pool blocks already recoloured for the current map (read by tests).</summary>
-    internal int CountChangeColorPath1 => countChangeColorPath1;
+    /// <summary>Pool blocks already recoloured for the current map (tests read it and set it as a level advance does).</summary>
+    internal int CountChangeColorPath1
+    {
+        get => countChangeColorPath1;
+        set => countChangeColorPath1 = value;
+    }
 
     /// <summary>Creation step: becomes the instance and initialises the social SDK.</summary>
     protected override void OnCreate()

@@ -1,0 +1,143 @@
+namespace Heft.Scene;
+
+/// <summary>
+/// Building blocks for course elements. Coordinates are local to an element: its origin is the start of the slide,
+/// +z runs down the course, and a plain slide ends 200 further and 50 lower. Every element's slide starts at
+/// (z 0, y 0) and ends at (z 200, y −50), so any two elements join without a step.
+/// </summary>
+internal static class CourseKit
+{
+    /// <summary>Thickness of deck boxes: thick enough that a fast, heavy character never tunnels through.</summary>
+    public const float DeckThickness = 6f;
+
+    /// <summary>
+    /// Slides are waxed: with the character's own friction this leaves the downhill pull well above the grip, and a
+    /// light character's forward push (6 per unit of mass) still moves it on level pads.
+    /// </summary>
+    public const float DeckFriction = 0.02f;
+
+    /// <summary>Deck boxes reach this far past their ends so neighbouring boxes overlap instead of meeting edge to edge.</summary>
+    public const float JointOverlap = 1f;
+
+    public static float Left => CourseDimensions.SlideCentreX - CourseDimensions.SlideWidth / 2f;
+    public static float Right => CourseDimensions.SlideCentreX + CourseDimensions.SlideWidth / 2f;
+
+    /// <summary>Height of the plain slide's surface at z: one in four down.</summary>
+    public static float PlainY(float z) => -z * CourseDimensions.ElementDrop / CourseDimensions.ElementLength;
+
+    /// <summary>
+    /// A solid deck box whose top surface runs from (z0, y0) to (z1, y1), across the slide (or a given x span).
+    /// </summary>
+    public static GameObject Deck(GameObject parent, string name, float z0, float y0, float z1, float y1, Material material,
+        float xMin = float.NaN, float xMax = float.NaN, float thickness = DeckThickness, string? tag = null)
+    {
+        if (float.IsNaN(xMin)) xMin = Left;
+        if (float.IsNaN(xMax)) xMax = Right;
+        float dz = z1 - z0, dy = y1 - y0;
+        float length = MathF.Sqrt(dz * dz + dy * dy);
+        float angle = MathF.Atan2(-dy, dz);
+        var normal = new Vector3(0f, MathF.Cos(angle), MathF.Sin(angle));
+        var topMid = new Vector3((xMin + xMax) / 2f, (y0 + y1) / 2f, (z0 + z1) / 2f);
+        var box = SceneBuilder.Box(name, parent, topMid - normal * (thickness / 2f),
+            new Vector3(xMax - xMin, thickness, length + 2f * JointOverlap), material, solid: true, tag: tag);
+        box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        box.GetComponent<BoxCollider>()!.Friction = DeckFriction;
+        return box;
+    }
+
+    /// <summary>
+    /// The two side rails along a stretch of slide. Tall enough (RailHeight) that bumps and sweepers cannot push a
+    /// character over by accident; a trampoline flight still clears them.
+    /// </summary>
+    public static void Rails(GameObject parent, float z0, float y0, float z1, float y1, Material material)
+    {
+        float h = CourseDimensions.RailHeight;
+        const float w = 2f;
+        // Deep enough to close the sides of pits and pools below the deck line too.
+        const float depth = 30f;
+        Deck(parent, "RailLeft", z0, y0 + h, z1, y1 + h, material, Left - w, Left, h + depth);
+        Deck(parent, "RailRight", z0, y0 + h, z1, y1 + h, material, Right, Right + w, h + depth);
+    }
+
+    /// <summary>Deck boxes through consecutive surface points (z, y), one per stretch.</summary>
+    public static void DeckLine(GameObject parent, Material material, params float[] zy)
+    {
+        for (int i = 0; i + 3 < zy.Length; i += 2) Deck(parent, "Deck" + (i / 2), zy[i], zy[i + 1], zy[i + 2], zy[i + 3], material);
+    }
+
+    /// <summary>Rails through consecutive points (z, y) of the surface they guard (over pits: the rim line).</summary>
+    public static void RailLine(GameObject parent, Material material, params float[] zy)
+    {
+        for (int i = 0; i + 3 < zy.Length; i += 2) Rails(parent, zy[i], zy[i + 1], zy[i + 2], zy[i + 3], material);
+    }
+
+    /// <summary>A box at a local centre, turned by yaw degrees about the vertical.</summary>
+    public static GameObject Block(GameObject parent, string name, Vector3 centre, Vector3 size, Material material,
+        float yawDegrees = 0f, bool solid = true, string? tag = null)
+    {
+        var box = SceneBuilder.Box(name, parent, centre, size, material, solid, tag);
+        if (yawDegrees != 0f) box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        return box;
+    }
+
+    /// <summary>A drawn prop without collider.</summary>
+    public static GameObject Prop(GameObject parent, string name, Vector3 position, Vector3 scale, Mesh mesh, Material material) =>
+        SceneBuilder.Shape(name, parent, position, scale, mesh, material);
+
+    /// <summary>An invisible trigger volume that stays out of the ground ray.</summary>
+    public static GameObject Volume(GameObject parent, string name, Vector3 centre, Vector3 size, string tag)
+    {
+        var volume = SceneBuilder.TriggerBox(name, parent, centre, size, tag);
+        volume.Layer = Layers.IgnoreRaycast;
+        return volume;
+    }
+
+    /// <summary>
+    /// A trampoline across the slide with its top at y, from z0 to z1: assembly (Trampoline) > pad > top ("Trampo").
+    /// The top is level and unrotated, so a landing's contact normal is square to the course direction.
+    /// A "Deepest" volume fills the air just over the pad, where a character lands before it is thrown.
+    /// </summary>
+    public static GameObject Trampoline(GameObject parent, float z0, float z1, float y, Material padMaterial, Material frameMaterial)
+    {
+        float x = CourseDimensions.SlideCentreX;
+        float width = CourseDimensions.SlideWidth - 0.5f;
+        float length = z1 - z0;
+        var assembly = SceneBuilder.Node("Trampoline", parent, new Vector3(x, y, (z0 + z1) / 2f));
+        assembly.AddComponent<Trampoline>();
+        assembly.AddComponent<TrampolineSpring>();
+        var pad = SceneBuilder.Node("Pad", assembly);
+        const float topThickness = 3f;
+        var top = SceneBuilder.Box("Top", pad, new Vector3(0f, -topThickness / 2f, 0f), new Vector3(width, topThickness, length), padMaterial, solid: true, tag: Tags.Trampo);
+        top.GetComponent<BoxCollider>()!.Friction = DeckFriction;
+        // The frame hangs under the mat; it moves with the assembly but has no collider of its own.
+        SceneBuilder.Box("FrameFront", pad, new Vector3(0f, -5f, -length / 2f + 1f), new Vector3(width, 4f, 2f), frameMaterial, solid: false);
+        SceneBuilder.Box("FrameBack", pad, new Vector3(0f, -5f, length / 2f - 1f), new Vector3(width, 4f, 2f), frameMaterial, solid: false);
+        for (int i = 0; i < 4; i++)
+        {
+            float sx = -width / 2f + width * (i + 0.5f) / 4f;
+            SceneBuilder.Shape("Spring" + i, pad, new Vector3(sx, -8f, 0f), new Vector3(3f, 8f, 3f), MeshFactory.UnitCylinder(8), frameMaterial);
+        }
+        // A floor under the springs catches anything that slips past the mat's edge.
+        var floor = SceneBuilder.Box("PitFloor", parent, new Vector3(x, y - 14f, (z0 + z1) / 2f), new Vector3(width, 4f, length + 2f), frameMaterial);
+        floor.GetComponent<BoxCollider>()!.Friction = DeckFriction;
+        Volume(parent, "Deepest", new Vector3(x, y + 4f, (z0 + z1) / 2f), new Vector3(width, 8f, length), Tags.Deepest);
+        return assembly;
+    }
+
+    /// <summary>
+    /// A pool across the slide from z0 to z1 whose surface is at y: a "WaterSurface" trigger on top and an
+    /// "UnderWater" floor that sends whoever reaches it back to a checkpoint.
+    /// </summary>
+    public static GameObject Pool(GameObject parent, float z0, float z1, float surfaceY, float depth, Material water, Material basin)
+    {
+        float x = CourseDimensions.SlideCentreX;
+        float width = CourseDimensions.SlideWidth;
+        var pool = SceneBuilder.Node("Pool", parent);
+        float zc = (z0 + z1) / 2f, length = z1 - z0;
+        // The water is drawn only: characters sink through it to the floor.
+        SceneBuilder.Box("Water", pool, new Vector3(x, surfaceY - 0.5f, zc), new Vector3(width, 1f, length), water, solid: false);
+        Volume(pool, "WaterSurface", new Vector3(x, surfaceY - 1f, zc), new Vector3(width, 2f, length), Tags.WaterSurface);
+        SceneBuilder.Box("UnderWater", pool, new Vector3(x, surfaceY - depth - 2f, zc), new Vector3(width, 4f, length + 4f), basin, solid: true, tag: Tags.UnderWater);
+        return pool;
+    }
+}

@@ -1,0 +1,195 @@
+namespace Heft.Scene;
+
+/// <summary>
+/// The path-part templates. Each root sits at the origin, stored hidden so the copies the game loads stay out of
+/// the race until a builder places them. Under child 0 (child 1 on the checkpoint part) is the row of sub-objects
+/// the game recolours: deck, marks; rails, trampolines, water and props hang elsewhere and keep their own colours.
+/// </summary>
+internal static class PathPartTemplates
+{
+    private static MapPalette.Theme T => MapPalette.Default;
+
+    private sealed record Kit(GameObject Root, GameObject Row, GameObject Deck, GameObject Marks, GameObject Rails, Materials M);
+
+    private sealed record Materials(Material Deck, Material Rail, Material Mark, Material Pad, Material Frame, Material Water, Material Basin, Material Flag);
+
+    private static Kit Start(string name, Color deckColour, bool checkpoint = false)
+    {
+        var m = new Materials(
+            MapPalette.Mat(name + "Deck", deckColour), MapPalette.Mat("Rail", T.Rail), MapPalette.Mat("Mark", Color.White),
+            MapPalette.Mat("TrampolineMat", Color.FromBytes(40, 200, 255)), MapPalette.Mat("TrampolineFrame", Color.FromBytes(60, 60, 70)),
+            MapPalette.Mat("Water", new Color(0.2f, 0.55f, 0.95f, 0.8f)), MapPalette.Mat("Basin", Color.FromBytes(30, 70, 120)),
+            MapPalette.Mat("Flag", T.Accent));
+        var root = new GameObject(name);
+        if (checkpoint)
+        {
+            // Where a returned character is put back (at its own x): just above the deck, before the trampoline.
+            SceneBuilder.Node("Checkpoint", root, new Vector3(CourseDimensions.SlideCentreX, 2f, 15f));
+        }
+        var row = SceneBuilder.Node("Parts", root);
+        var deck = SceneBuilder.Node("Deck", row);
+        var marks = SceneBuilder.Node("Marks", row);
+        // An empty slot in the row: the recolouring skips sub-objects without pieces.
+        SceneBuilder.Node("Anchor", row);
+        var rails = SceneBuilder.Node("Rails", root);
+        return new Kit(root, row, deck, marks, rails, m);
+    }
+
+    private static GameObject Finish(Kit kit)
+    {
+        kit.Root.SetActive(false);
+        return kit.Root;
+    }
+
+    /// <summary>Chevrons painted on the deck at z, pointing down the course (drawn only).</summary>
+    private static void Chevrons(Kit kit, float z, float y)
+    {
+        for (int i = -1; i <= 1; i++)
+        {
+            float x = CourseDimensions.SlideCentreX + i * 28f;
+            CourseKit.Block(kit.Marks, "ChevronL" + (i + 1), new Vector3(x - 3f, y + 0.2f, z), new Vector3(2f, 0.4f, 10f), kit.M.Mark, 35f, solid: false);
+            CourseKit.Block(kit.Marks, "ChevronR" + (i + 1), new Vector3(x + 3f, y + 0.2f, z), new Vector3(2f, 0.4f, 10f), kit.M.Mark, -35f, solid: false);
+        }
+    }
+
+    /// <summary>Little flags on the rail tops, every 50 units.</summary>
+    private static void RailFlags(Kit kit)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            float z = 25f + i * 50f;
+            float y = CourseKit.PlainY(z) + CourseDimensions.RailHeight;
+            foreach (float x in new[] { CourseKit.Left - 1f, CourseKit.Right + 1f })
+            {
+                CourseKit.Prop(kit.Rails, "Pole", new Vector3(x, y + 4f, z), new Vector3(0.6f, 8f, 0.6f), MeshFactory.UnitCylinder(6), kit.M.Rail);
+                CourseKit.Prop(kit.Rails, "Flag", new Vector3(x, y + 7f, z + 1.5f), new Vector3(0.3f, 2.5f, 3f), MeshFactory.UnitBox(), kit.M.Flag);
+            }
+        }
+    }
+
+    /// <summary>Plain slide, one in four down: the pool block most courses are made of.</summary>
+    public static GameObject PathPart1()
+    {
+        var k = Start(ResourceNames.PathPart1, T.Path1);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 200f, -50f);
+        Chevrons(k, 60f, CourseKit.PlainY(60f));
+        Chevrons(k, 150f, CourseKit.PlainY(150f));
+        RailFlags(k);
+        return Finish(k);
+    }
+
+    /// <summary>
+    /// The checkpoint part: the marker, then a trampoline. Every course lays three of these, so every race offers
+    /// three jumps, and a character put back here is thrown on past whatever sent it back.
+    /// </summary>
+    public static GameObject Checkpoint()
+    {
+        var k = Start(ResourceNames.PathPart1Checkpoint, T.Path1, checkpoint: true);
+        // Steeper lead-in (0.3) buys the height for a level pad; the pad sits 1 below the lead-in's end so a
+        // sliding character drops onto it rather than meeting its edge.
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 100f, -30f);
+        CourseKit.Trampoline(k.Root, 100f, 140f, -31f, k.M.Pad, k.M.Frame);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 140f, -32f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 100f, -30f, 140f, -32f, 200f, -50f);
+        Chevrons(k, 50f, -15f);
+        // The checkpoint arch stands outside the rails and high over the deck: scenery, not an obstacle.
+        var arch = SceneBuilder.Node("Arch", k.Root, new Vector3(CourseDimensions.SlideCentreX, 0f, 15f));
+        CourseKit.Prop(arch, "PostL", new Vector3(-CourseDimensions.SlideWidth / 2f - 6f, 12f, 0f), new Vector3(3f, 30f, 3f), MeshFactory.UnitBox(), k.M.Rail);
+        CourseKit.Prop(arch, "PostR", new Vector3(CourseDimensions.SlideWidth / 2f + 6f, 12f, 0f), new Vector3(3f, 30f, 3f), MeshFactory.UnitBox(), k.M.Rail);
+        CourseKit.Prop(arch, "Banner", new Vector3(0f, 27f, 0f), new Vector3(CourseDimensions.SlideWidth + 15f, 5f, 1f), MeshFactory.UnitBox(), k.M.Flag);
+        return Finish(k);
+    }
+
+    /// <summary>
+    /// Springboard: a trampoline mid-way. The air over and past it is an "OnTop" volume, so a bot thrown from it
+    /// stops gaining weight in flight and comes down light.
+    /// </summary>
+    public static GameObject PathPart2()
+    {
+        var k = Start(ResourceNames.PathPart2, T.Path2);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 70f, -22f);
+        CourseKit.Trampoline(k.Root, 70f, 110f, -23f, k.M.Pad, k.M.Frame);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 110f, -24f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 70f, -22f, 110f, -24f, 200f, -50f);
+        CourseKit.Volume(k.Root, "OnTop", new Vector3(CourseDimensions.SlideCentreX, 160f, 160f), new Vector3(CourseDimensions.SlideWidth, 300f, 100f), Tags.OnTop);
+        Chevrons(k, 35f, -11f);
+        RailFlags(k);
+        return Finish(k);
+    }
+
+    /// <summary>
+    /// Splash: a trampoline right before a pool. Whoever is thrown clears the water; whoever rolls off the pad
+    /// sinks to the pool floor and goes back to the checkpoint for another go at the trampoline.
+    /// </summary>
+    public static GameObject PathPart3()
+    {
+        var k = Start(ResourceNames.PathPart3, T.Path3);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 60f, -18f);
+        CourseKit.Trampoline(k.Root, 60f, 100f, -19f, k.M.Pad, k.M.Frame);
+        CourseKit.Pool(k.Root, 100f, 150f, -26f, 10f, k.M.Water, k.M.Basin);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 150f, -24f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 60f, -18f, 150f, -24f, 200f, -50f);
+        Chevrons(k, 30f, -9f);
+        return Finish(k);
+    }
+
+    /// <summary>Wave: a gentle stretch then a steep one (convex joint, a little air at speed), never uphill.</summary>
+    public static GameObject PathPart4()
+    {
+        var k = Start(ResourceNames.PathPart4, T.Path2);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 100f, -15f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 100f, -15f, 200f, -50f);
+        Chevrons(k, 150f, -32.5f);
+        RailFlags(k);
+        return Finish(k);
+    }
+
+    /// <summary>Long steep slide, 300 long and 100 down: the step the trial courses lay it with.</summary>
+    public static GameObject PathPart5()
+    {
+        var k = Start(ResourceNames.PathPart5, T.Path2);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 300f, -100f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 300f, -100f);
+        Chevrons(k, 150f, -50f);
+        return Finish(k);
+    }
+
+    /// <summary>Double bounce: two trampolines in one element.</summary>
+    public static GameObject PathPart1Tram()
+    {
+        var k = Start(ResourceNames.PathPart1Tram, T.Path1);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 40f, -12f);
+        CourseKit.Trampoline(k.Root, 40f, 70f, -13f, k.M.Pad, k.M.Frame);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 70f, -14f, 120f, -26f);
+        CourseKit.Trampoline(k.Root, 120f, 150f, -27f, k.M.Pad, k.M.Frame);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 150f, -28f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 40f, -12f, 70f, -14f, 120f, -26f, 150f, -28f, 200f, -50f);
+        return Finish(k);
+    }
+
+    /// <summary>Springboard with a landing zone: trampoline, then an "OnTop" stretch where bots shed weight.</summary>
+    public static GameObject PathPart2Tram()
+    {
+        var k = Start(ResourceNames.PathPart2Tram, T.Path2);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 50f, -15f);
+        CourseKit.Trampoline(k.Root, 50f, 90f, -16f, k.M.Pad, k.M.Frame);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 90f, -17f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 50f, -15f, 90f, -17f, 200f, -50f);
+        CourseKit.Volume(k.Root, "OnTop", new Vector3(CourseDimensions.SlideCentreX, -30f, 150f), new Vector3(CourseDimensions.SlideWidth, 20f, 80f), Tags.OnTop);
+        RailFlags(k);
+        return Finish(k);
+    }
+
+    /// <summary>Long splash: trampoline, then a wide pool.</summary>
+    public static GameObject PathPart3Tram()
+    {
+        var k = Start(ResourceNames.PathPart3Tram, T.Path3);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 40f, -12f);
+        CourseKit.Trampoline(k.Root, 40f, 80f, -13f, k.M.Pad, k.M.Frame);
+        CourseKit.Pool(k.Root, 80f, 160f, -20f, 10f, k.M.Water, k.M.Basin);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 160f, -18f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 40f, -12f, 160f, -18f, 200f, -50f);
+        return Finish(k);
+    }
+}

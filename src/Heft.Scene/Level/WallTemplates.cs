@@ -1,0 +1,332 @@
+namespace Heft.Scene;
+
+/// <summary>
+/// The thirteen wall templates. Each root is tagged with its own name and stored hidden at the origin; child 0 is
+/// the wall body (a gantry over the slide, its direct children the obstacle pieces, every one drawn), children 1–5
+/// the map variants (scenery beside the slide for maps 1–5), child 6 the element's own slide, and then whatever
+/// moves or catches: trampolines, water, volumes, sweepers and launchers. A wall element is 200 long and 50 down
+/// like any other, so it joins its neighbours without a step.
+/// No wall traps a character for good: solid pieces are angled so a character slides along them to a gap, and
+/// where a character can stop against one, that piece is "WallThick" and sends it back to the last checkpoint
+/// (whose trampoline throws it on) after three seconds.
+/// </summary>
+internal static class WallTemplates
+{
+    private sealed record Kit(GameObject Root, GameObject Body, GameObject Slide, GameObject Decks, GameObject Rails, Material Wall, Material Deck, Material Rail);
+
+    private static readonly Material _pad = MapPalette.Mat("TrampolineMat", Color.FromBytes(40, 200, 255));
+
+    private static float X0 => CourseDimensions.SlideCentreX;
+
+    private static Kit Start(int n)
+    {
+        string name = ResourceNames.WallPath(n);
+        var t = MapPalette.Default;
+        var wall = MapPalette.Mat(name + "Body", t.Wall);
+        var root = new GameObject(name) { Tag = name };
+        // The gantry: drawn high over the slide (no collider), so the body has a renderer of its own to dress.
+        var body = SceneBuilder.Node("Body", root, new Vector3(X0, CourseKit.PlainY(20f) + 32f, 20f));
+        body.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Box(new Vector3(CourseDimensions.SlideWidth + 10f, 4f, 3f));
+        body.AddComponent<MeshRenderer>().SharedMaterial = wall;
+        for (int map = 0; map < ResourceNames.MapCount; map++) Variant(root, map);
+        var slide = SceneBuilder.Node("Slide", root);
+        var decks = SceneBuilder.Node("Decks", slide);
+        var rails = SceneBuilder.Node("Rails", slide);
+        return new Kit(root, body, slide, decks, rails, wall, MapPalette.Mat("WallDeck", t.Rail), MapPalette.Mat("Rail", t.Rail));
+    }
+
+    /// <summary>Scenery of one map beside the rails: trees, cacti, snowmen, lava rocks or lollipops.</summary>
+    private static void Variant(GameObject root, int map)
+    {
+        var t = MapPalette.Themes[map];
+        var v = SceneBuilder.Node("Map" + (map + 1), root);
+        var foliage = MapPalette.Mat(t.Name + "Foliage", t.Foliage);
+        var trunk = MapPalette.Mat(t.Name + "Trunk", t.Trunk);
+        var accent = MapPalette.Mat(t.Name + "Accent", t.Accent);
+        for (int i = 0; i < 4; i++)
+        {
+            float z = 30f + i * 45f;
+            float y = CourseKit.PlainY(z);
+            foreach (float x in new[] { CourseKit.Left - 12f, CourseKit.Right + 12f })
+            {
+                var p = new Vector3(x, y, z);
+                switch (map)
+                {
+                    case 0:
+                        CourseKit.Prop(v, "Trunk", p + new Vector3(0, 4, 0), new Vector3(2, 8, 2), MeshFactory.UnitCylinder(6), trunk);
+                        CourseKit.Prop(v, "Crown", p + new Vector3(0, 11, 0), new Vector3(9, 9, 9), MeshFactory.UnitSphere(6, 8), foliage);
+                        break;
+                    case 1:
+                        CourseKit.Prop(v, "Cactus", p + new Vector3(0, 6, 0), new Vector3(3, 12, 3), MeshFactory.UnitCylinder(8), foliage);
+                        CourseKit.Prop(v, "Arm", p + new Vector3(2.5f, 8, 0), new Vector3(4, 1.5f, 1.5f), MeshFactory.UnitBox(), foliage);
+                        break;
+                    case 2:
+                        CourseKit.Prop(v, "SnowBase", p + new Vector3(0, 3, 0), new Vector3(6, 6, 6), MeshFactory.UnitSphere(6, 8), MapPalette.Mat("Snow", t.Ground));
+                        CourseKit.Prop(v, "SnowHead", p + new Vector3(0, 7.5f, 0), new Vector3(4, 4, 4), MeshFactory.UnitSphere(6, 8), MapPalette.Mat("Snow", t.Ground));
+                        CourseKit.Prop(v, "Hat", p + new Vector3(0, 10, 0), new Vector3(3, 2, 3), MeshFactory.UnitCylinder(8), accent);
+                        break;
+                    case 3:
+                        CourseKit.Prop(v, "Rock", p + new Vector3(0, 3, 0), new Vector3(7, 6, 6), MeshFactory.UnitCone(5), trunk);
+                        CourseKit.Prop(v, "Glow", p + new Vector3(0, 6.5f, 0), new Vector3(2.5f, 2.5f, 2.5f), MeshFactory.UnitSphere(4, 6), accent);
+                        break;
+                    default:
+                        CourseKit.Prop(v, "Stick", p + new Vector3(0, 5, 0), new Vector3(0.8f, 10, 0.8f), MeshFactory.UnitCylinder(6), trunk);
+                        CourseKit.Prop(v, "Candy", p + new Vector3(0, 11, 0), new Vector3(7, 7, 1.5f), MeshFactory.UnitCylinder(12), accent);
+                        break;
+                }
+            }
+        }
+    }
+
+    private static GameObject Finish(Kit k)
+    {
+        k.Root.SetActive(false);
+        return k.Root;
+    }
+
+    private static void PlainSlide(Kit k)
+    {
+        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, 200f, -50f);
+    }
+
+    /// <summary>A solid obstacle piece standing on the plain slide at (x, z), tagged WallThick.</summary>
+    private static GameObject Piece(Kit k, string name, float x, float z, Vector3 size, float yaw, float sink = 4f)
+    {
+        float y = CourseKit.PlainY(z) + size.Y / 2f - sink;
+        var piece = CourseKit.Block(k.Body, name, new Vector3(x, y, z) - k.Body.Transform.LocalPosition, size, k.Wall, yaw, solid: true, tag: Tags.WallThick);
+        // Slick faces, so a character pressed against an angled piece slides along it to the gap.
+        piece.GetComponent<BoxCollider>()!.Friction = 0f;
+        return piece;
+    }
+
+    /// <summary>An angled deflector from (xa, za) to (xb, zb) on the plain slide.</summary>
+    private static void Deflector(Kit k, string name, float xa, float za, float xb, float zb, float height = 20f)
+    {
+        float dx = xb - xa, dz = zb - za;
+        float length = MathF.Sqrt(dx * dx + dz * dz);
+        float yaw = MathF.Atan2(dx, dz) * 180f / MathF.PI;
+        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(5f, height, length), yaw);
+    }
+
+    /// <summary>A diamond pillar: a square post turned 45°, so whatever hits it is pushed to one side.</summary>
+    private static void Diamond(Kit k, string name, float x, float z) => Piece(k, name, x, z, new Vector3(9f, 22f, 9f), 45f);
+
+    /// <summary>1 — Prow: a V of thick walls in the middle, apex up the slope and between two lanes.</summary>
+    public static GameObject Wall1()
+    {
+        var k = Start(1);
+        PlainSlide(k);
+        Deflector(k, "ArmLeft", X0, 70f, X0 - 20f, 105f);
+        Deflector(k, "ArmRight", X0, 70f, X0 + 20f, 105f);
+        return Finish(k);
+    }
+
+    /// <summary>2 — Slalom: two deflectors from alternate rails, each ending short of the other side.</summary>
+    public static GameObject Wall2()
+    {
+        var k = Start(2);
+        PlainSlide(k);
+        Deflector(k, "GateLeft", CourseKit.Left, 40f, X0 + 10f, 90f);
+        Deflector(k, "GateRight", CourseKit.Right, 110f, X0 - 10f, 160f);
+        return Finish(k);
+    }
+
+    /// <summary>3 — Pillars: two staggered rows of diamond posts, never square on a start lane.</summary>
+    public static GameObject Wall3()
+    {
+        var k = Start(3);
+        PlainSlide(k);
+        Diamond(k, "Post1", -55f, 70f);
+        Diamond(k, "Post2", -25f, 70f);
+        Diamond(k, "Post3", 5f, 70f);
+        Diamond(k, "Post4", -35f, 130f);
+        Diamond(k, "Post5", -15f, 130f);
+        return Finish(k);
+    }
+
+    /// <summary>A trampoline and then a pool, across the slide.</summary>
+    private static void SpringboardMoat(Kit k, float padStart, float padEnd, float padY, float poolEnd, float surfaceY, float bankY)
+    {
+        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, padStart, padY + 1f);
+        CourseKit.Trampoline(k.Root, padStart, padEnd, padY, _pad, k.Rail);
+        CourseKit.Pool(k.Root, padEnd, poolEnd, surfaceY, 10f, MapPalette.Mat("Water", new Color(0.2f, 0.55f, 0.95f, 0.8f)), k.Wall);
+        CourseKit.DeckLine(k.Decks, k.Deck, poolEnd, bankY, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, padStart, padY + 1f, poolEnd, bankY, 200f, -50f);
+    }
+
+    /// <summary>4 — Moat: a trampoline throws everyone over a pool; whoever rolls off the pad swims back.</summary>
+    public static GameObject Wall4()
+    {
+        var k = Start(4);
+        SpringboardMoat(k, 70f, 110f, -23f, 160f, -30f, -28f);
+        Piece(k, "BankPost", CourseKit.Right + 6f, 165f, new Vector3(3f, 16f, 3f), 0f);
+        return Finish(k);
+    }
+
+    /// <summary>
+    /// Sweepers on a track across the slide (tag "Run"). The track is stretched 100× along its own z, so a
+    /// sweeper's run from local z −0.45 to 0.2 covers 65 units at 15 units a second, then starts over.
+    /// </summary>
+    private static void Sweeper(Kit k, string name, float z, float startLocalZ, float y = float.NaN)
+    {
+        if (float.IsNaN(y)) y = CourseKit.PlainY(z) + 2f;
+        var track = SceneBuilder.Node(name, k.Root, new Vector3(X0 + 12.5f, y, z));
+        track.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        track.Transform.LocalScale = new Vector3(1f, 1f, 100f);
+        // Moves by ObstacleEach (added with the moving props); the sweeper here is its "Run" part.
+        var runner = SceneBuilder.Box("Sweeper", track, new Vector3(0f, 1f, startLocalZ), new Vector3(8f, 6f, 0.1f), k.Wall, solid: true, tag: Tags.Run);
+        runner.GetComponent<BoxCollider>()!.Friction = 0f;
+    }
+
+    /// <summary>5 — Sweepers: three low bars sweep across; they knock characters sideways but never block the slide.</summary>
+    public static GameObject Wall5()
+    {
+        var k = Start(5);
+        PlainSlide(k);
+        Sweeper(k, "Track1", 50f, -0.45f);
+        Sweeper(k, "Track2", 100f, -0.1f);
+        Sweeper(k, "Track3", 150f, 0.15f);
+        Piece(k, "TrackPostLeft", CourseKit.Left - 6f, 100f, new Vector3(4f, 14f, 4f), 0f);
+        Piece(k, "TrackPostRight", CourseKit.Right + 6f, 100f, new Vector3(4f, 14f, 4f), 0f);
+        return Finish(k);
+    }
+
+    /// <summary>
+    /// A launcher beside the rail shooting across the slide. Scaled 10×, so a shot (1.5 local units a second) crosses
+    /// at 15 units a second and stays hidden inside the barrel (local z below 1.5: the 15 units outside the rail).
+    /// </summary>
+    private static void Launcher(Kit k, string name, float z, bool fromRight, float secondShotZ = 5.5f)
+    {
+        float y = CourseKit.PlainY(z) + 2.5f;
+        float x = fromRight ? CourseKit.Right + 15f : CourseKit.Left - 15f;
+        var launcher = SceneBuilder.Node(name, k.Root, new Vector3(x, y, z));
+        launcher.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, fromRight ? -MathF.PI / 2f : MathF.PI / 2f);
+        launcher.Transform.LocalScale = new Vector3(10f, 10f, 10f);
+        var animator = launcher.AddComponent<Animator>();
+        animator.Controller = "Launcher";
+        animator.DefineInteger(AnimationParameters.Value, 0);
+        animator.DefineTrigger(AnimationParameters.TriggerBullet);
+        launcher.AddComponent<LauncherReload>();
+        CourseKit.Prop(launcher, "Barrel", new Vector3(0f, 0f, 0.4f), new Vector3(0.8f, 0.8f, 1.2f), MeshFactory.UnitBox(), k.Wall);
+        foreach (float shotZ in new[] { 0f, secondShotZ })
+        {
+            // Flies by ObstacleEach (added with the moving props); this is its "Bullet".
+            var shot = SceneBuilder.Box("Shot", launcher, new Vector3(0f, 0f, shotZ), new Vector3(0.45f, 0.45f, 0.45f), MapPalette.Mat("Shot", Color.FromBytes(40, 40, 40)), solid: true, tag: Tags.Bullet);
+            shot.GetComponent<BoxCollider>()!.Friction = 0f;
+        }
+    }
+
+    /// <summary>6 — Cannons: two launchers from either side fire across the slide.</summary>
+    public static GameObject Wall6()
+    {
+        var k = Start(6);
+        PlainSlide(k);
+        Launcher(k, "LauncherRight", 70f, fromRight: true);
+        Launcher(k, "LauncherLeft", 140f, fromRight: false, secondShotZ: 6f);
+        return Finish(k);
+    }
+
+    /// <summary>
+    /// A kicker then a low thick hurdle further down: a light jumper flies over, a heavy one lands short and is sent
+    /// back. An "OnTop" zone on the approach makes bots shed weight first. The kicker face is thick too, so a
+    /// character that rolls back into the hollow before it is sent back rather than left there.
+    /// </summary>
+    private static void Kicker(Kit k, float kickStart, float kickEnd, float kickRise, float hurdleZ)
+    {
+        float yStart = CourseKit.PlainY(kickStart);
+        float yTop = yStart + kickRise;
+        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, kickStart, yStart);
+        CourseKit.Deck(k.Decks, "Kicker", kickStart, yStart, kickEnd, yTop, k.Wall, tag: Tags.WallThick);
+        CourseKit.DeckLine(k.Decks, k.Deck, kickEnd, yTop, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, kickStart, yStart, kickEnd, yTop, 200f, -50f);
+        CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, yStart + 8f, kickStart - 25f), new Vector3(CourseDimensions.SlideWidth, 16f, 40f), Tags.OnTop);
+        float slope = (-50f - yTop) / (200f - kickEnd);
+        float hurdleY = yTop + slope * (hurdleZ - kickEnd);
+        var hurdle = CourseKit.Block(k.Body, "Hurdle", new Vector3(X0, hurdleY + 1f, hurdleZ) - k.Body.Transform.LocalPosition,
+            new Vector3(CourseDimensions.SlideWidth, 6f, 4f), k.Wall, 0f, solid: true, tag: Tags.WallThick);
+        hurdle.GetComponent<BoxCollider>()!.Friction = 0f;
+    }
+
+    /// <summary>7 — Hurdle: kicker and low thick wall, the light-weight test.</summary>
+    public static GameObject Wall7()
+    {
+        var k = Start(7);
+        Kicker(k, 80f, 100f, 4f, 125f);
+        return Finish(k);
+    }
+
+    /// <summary>8 — Funnel: thick walls from both rails narrow the slide to a 24-wide gap in the middle.</summary>
+    public static GameObject Wall8()
+    {
+        var k = Start(8);
+        PlainSlide(k);
+        Deflector(k, "FunnelLeft", CourseKit.Left, 60f, X0 - 12f, 120f);
+        Deflector(k, "FunnelRight", CourseKit.Right, 60f, X0 + 12f, 120f);
+        return Finish(k);
+    }
+
+    /// <summary>9 — Trampoline wall: a wall too tall to pass, with a trampoline before it that throws everyone over.</summary>
+    public static GameObject Wall9()
+    {
+        var k = Start(9);
+        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, 80f, -20f);
+        CourseKit.Trampoline(k.Root, 80f, 120f, -21f, _pad, k.Rail);
+        CourseKit.DeckLine(k.Decks, k.Deck, 120f, -22f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, 80f, -20f, 120f, -22f, 200f, -50f);
+        float wallZ = 150f;
+        float wallY = -22f + (-28f / 80f) * (wallZ - 120f);
+        var tall = CourseKit.Block(k.Body, "TallWall", new Vector3(X0, wallY + 16f, wallZ) - k.Body.Transform.LocalPosition,
+            new Vector3(CourseDimensions.SlideWidth, 40f, 6f), k.Wall, 0f, solid: true, tag: Tags.WallThick);
+        tall.GetComponent<BoxCollider>()!.Friction = 0f;
+        return Finish(k);
+    }
+
+    /// <summary>10 — Zigzag: three deflectors from alternate rails.</summary>
+    public static GameObject Wall10()
+    {
+        var k = Start(10);
+        PlainSlide(k);
+        Deflector(k, "Zig1", CourseKit.Left, 30f, X0 + 5f, 75f, 16f);
+        Deflector(k, "Zig2", CourseKit.Right, 90f, X0 - 5f, 135f, 16f);
+        Deflector(k, "Zig3", CourseKit.Left, 150f, X0 + 5f, 195f, 16f);
+        return Finish(k);
+    }
+
+    /// <summary>11 — Battery: a row of diamond posts, then a launcher firing across behind them.</summary>
+    public static GameObject Wall11()
+    {
+        var k = Start(11);
+        PlainSlide(k);
+        Diamond(k, "Post1", -55f, 60f);
+        Diamond(k, "Post2", -25f, 60f);
+        Diamond(k, "Post3", 5f, 60f);
+        Launcher(k, "Launcher", 140f, fromRight: false);
+        return Finish(k);
+    }
+
+    /// <summary>
+    /// 12 — Table: a kicker up onto a level top (an "OnTop" volume: bots there stop gaining weight and roll on
+    /// light), then a drop back to the slide.
+    /// </summary>
+    public static GameObject Wall12()
+    {
+        var k = Start(12);
+        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, 70f, -17.5f);
+        CourseKit.Deck(k.Decks, "Kicker", 70f, -17.5f, 90f, -14f, k.Wall, tag: Tags.WallThick);
+        CourseKit.Deck(k.Decks, "TableTop", 90f, -14f, 130f, -14f, k.Wall);
+        CourseKit.DeckLine(k.Decks, k.Deck, 130f, -18f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, 70f, -17.5f, 90f, -14f, 130f, -14f, 130f, -18f, 200f, -50f);
+        CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, -8f, 110f), new Vector3(CourseDimensions.SlideWidth, 12f, 40f), Tags.OnTop);
+        return Finish(k);
+    }
+
+    /// <summary>13 — Lake: a trampoline, a long pool and a sweeper on the far bank.</summary>
+    public static GameObject Wall13()
+    {
+        var k = Start(13);
+        SpringboardMoat(k, 60f, 100f, -19f, 170f, -26f, -24f);
+        Sweeper(k, "BankTrack", 188f, -0.2f, -24f + (-26f / 30f) * 18f + 2f);
+        return Finish(k);
+    }
+}
