@@ -67,7 +67,11 @@ public sealed class CommandLineOptions
                 case "--keep-progress": o.KeepProgress = true; break;
                 case "--builder":
                     o.Builder = Next();
-                    if (o.Builder is null) { error = "--builder takes a builder name"; return null; }
+                    if (o.Builder is not ("BuildLevel1to10EasyTest" or "BuildLevel1to5PlatformHigh"))
+                    {
+                        error = "--builder takes BuildLevel1to10EasyTest or BuildLevel1to5PlatformHigh";
+                        return null;
+                    }
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Next();

@@ -3,8 +3,8 @@ namespace Heft.Scene;
 /// <summary>The scene the executable opens: registers the content and builds the menu, race and results.</summary>
 public static class MainScene
 {
-    /// <summary>Loads the main scene with the simple stand-in parts.</summary>
-    public static GameManager Load(GameRuntime runtime) => Load(runtime, SceneParts.Placeholder);
+    /// <summary>Loads the main scene with the shipped content.</summary>
+    public static GameManager Load(GameRuntime runtime) => Load(runtime, GameParts.Create());
 
     /// <summary>
     /// Registers the templates with the runtime's resource store and puts the main scene into the runtime: the world
@@ -40,7 +40,8 @@ public static class MainScene
         gm.MaterialLevel5 = new List<Material>(parts.MaterialSets[4]);
         gm.WhiteList.AddRange(parts.WhiteSkies);
         gm.BlackList.AddRange(parts.BlackSkies);
-        // TODO(integration): gm.KeepStoredProgress = parts.KeepStoredProgress; once the game flow declares the field.
+        gm.KeepStoredProgress = parts.KeepStoredProgress;
+        gm.DebugBuilder = parts.DebugBuilder;
 
         CameraRig.ApplyFog(runtime, parts);
 

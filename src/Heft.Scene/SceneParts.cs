@@ -36,6 +36,9 @@ public sealed class SceneParts
     /// <summary>Keep stored progress between launches instead of starting every launch from level 1.</summary>
     public bool KeepStoredProgress { get; init; }
 
+    /// <summary>Debugging: the name of a builder that lays every course instead of the level selection.</summary>
+    public string? DebugBuilder { get; init; }
+
     /// <summary>Simple stand-ins (boxes and flat colours) that satisfy the content contract.</summary>
     public static SceneParts Placeholder => new()
     {

@@ -30,11 +30,12 @@ public static class WindowApp
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(1, 1);
             Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
-            var runtime = new GameRuntime(EngineServices.CreateInMemory(options.Seed));
+            // A player's own launch draws fresh bot names; a given seed replays a scripted run exactly.
+            int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
+            var runtime = new GameRuntime(EngineServices.CreateLocal(EngineServices.DefaultDataFolder, seed, quietConsole: true));
             LoadScene(runtime, options);
             using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
-            // TODO(integration): when Headless/Autoplayer.cs lands, set view.Script to a small IFrameScript adapter
-            // around new Autoplayer(options.Autoplay.Value, runtime) whose BeforeFrame calls autoplayer.BeforeFrame().
+            if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime));
             if (options.BenchFrames is int bench) return FrameBench.Run(view, bench, Console.Out);
             return Loop(view, options);
         }
@@ -49,7 +50,7 @@ public static class WindowApp
     {
         if (!options.Demo)
         {
-            Heft.Scene.MainScene.Load(runtime);
+            Heft.Scene.MainScene.Load(runtime, Heft.Scene.GameParts.Create(options.KeepProgress, options.Builder));
             if (HasGameManager(runtime)) return false;
             foreach (var root in runtime.RootObjects.ToArray()) runtime.Destroy(root);
             runtime.Frame(0f);

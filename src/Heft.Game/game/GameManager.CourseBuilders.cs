@@ -10,7 +10,9 @@ public sealed partial class GameManager
     /// <summary>Picks the builder for the level band, then puts the finish line behind the course.</summary>
     public void ArragePath()
     {
-        if (Level <= 5) BuildLevel1to5();
+        if (DebugBuilder == nameof(BuildLevel1to10EasyTest)) BuildLevel1to10EasyTest();
+        else if (DebugBuilder == nameof(BuildLevel1to5PlatformHigh)) BuildLevel1to5PlatformHigh();
+        else if (Level <= 5) BuildLevel1to5();
         else if (Level <= 10) BuildLevel1to10Easy();
         else BuildLevel1to10();
         SetFinishLine();

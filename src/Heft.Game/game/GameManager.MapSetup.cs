@@ -38,7 +38,7 @@ public sealed partial class GameManager
             addMoreBG();
         }
 
-        DestroyAndClear(OldPath);
+        ClearAllComponentGameobject(OldPath);
         CurrentCheckPointList.Clear();
 
         if (CurrentPathModelMap0.Count > 0)
@@ -141,13 +141,5 @@ public sealed partial class GameManager
             if (sub.ChildCount == 0) continue;
             for (int j = 0; j < sub.ChildCount; j++) sub.GetChild(j).GameObject.GetComponent<MeshRenderer>()!.SharedMaterial = material;
         }
-    }
-
-    // Note: does what the race set-up's ClearAllComponentGameobject does; kept private so level construction
-    // builds and tests on its own.
-    private void DestroyAndClear(List<GameObject> objects)
-    {
-        for (int i = 0; i < objects.Count; i++) Runtime.Destroy(objects[i]);
-        objects.Clear();
     }
 }

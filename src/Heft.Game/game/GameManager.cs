@@ -179,6 +179,12 @@ public sealed partial class GameManager : Behaviour
     /// <summary>When set (the executable's --keep-progress), start-up keeps the stored progress instead of erasing it.</summary>
     public bool KeepStoredProgress;
 
+    /// <summary>
+    /// Debugging only (--builder): lays every course with one of the builders the level selection never calls,
+    /// "BuildLevel1to10EasyTest" or "BuildLevel1to5PlatformHigh"; null for the normal selection.
+    /// </summary>
+    public string? DebugBuilder;
+
     // Level-marker colours shared by start-up, race set-up and the results.
     internal static readonly Color MarkerGrey = new(193f / 255f, 193f / 255f, 193f / 255f, 1f);
     internal static readonly Color MarkerLit = new(222f / 255f, 1f, 139f / 255f, 1f);

@@ -27,7 +27,7 @@ internal static class MenuLayout
 
         BuildShop(canvas, gm);
 
-        var link = Ui.Label("hyperlink", canvas, 0, -622, 400, 30, "<link=\"https://example.org/heft/privacy\">Privacy policy</link>", 20,
+        var link = Ui.Label("hyperlink", canvas, 0, -622, 680, 30, PropFactory.CreditsText, 20,
             new Color(1f, 1f, 1f, 0.8f), FontStyle.Normal);
         parts.AddLinkBehaviour(link);
         gm.hyperlink = link.GameObject;

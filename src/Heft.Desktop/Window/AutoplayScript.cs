@@ -1,0 +1,11 @@
+namespace Heft.Desktop;
+
+/// <summary>Runs the scripted player before each window frame (the attract mode of --autoplay).</summary>
+internal sealed class AutoplayScript : IFrameScript
+{
+    private readonly Autoplayer _player;
+
+    public AutoplayScript(Autoplayer player) => _player = player;
+
+    public void BeforeFrame() => _player.BeforeFrame();
+}
