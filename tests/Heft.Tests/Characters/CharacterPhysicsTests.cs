@@ -18,6 +18,7 @@ public class CharacterPhysicsTests
     {
         var slope = SceneBuilder.Box("Slope", null, new Vector3(-25, -50, 200), new Vector3(90, 2, 412), new Material("Slope", Color.White));
         slope.Transform.EulerAngles = new Vector3(14.04f, 0, 0);
+        slope.GetComponent<BoxCollider>()!.Friction = CourseDimensions.SlideFriction;
         fx.Runtime.AddToScene(slope);
     }
 
