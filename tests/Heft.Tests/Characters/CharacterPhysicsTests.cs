@@ -82,6 +82,7 @@ public class CharacterPhysicsTests
         var fx = new CharacterFixture();
         fx.AddPlayer(new Vector3(30, 0, 0)).Body.IsKinematic = true;
         var floor = SceneBuilder.Box("Floor", null, new Vector3(0, -3, 50), new Vector3(40, 2, 200), new Material("Floor", Color.White));
+        floor.GetComponent<BoxCollider>()!.Friction = CourseDimensions.SlideFriction;
         var wall = SceneBuilder.Box("Wall", null, new Vector3(0, 3, 60), new Vector3(40, 10, 4), new Material("Wall", Color.White), tag: Tags.WallThick);
         fx.Runtime.AddToScene(floor);
         fx.Runtime.AddToScene(wall);
