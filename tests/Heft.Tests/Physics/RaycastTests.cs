@@ -108,4 +108,25 @@ public class RaycastTests
         Assert.Equal("Surface", below.GameObject!.Name);
         Assert.False(runtime.Physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitY, out _, 0.9f));
     }
+
+    [Fact]
+    public void AMeshColliderWithItsMeshTakenAwayIsNotHitUntilOneIsAssignedAgain()
+    {
+        var runtime = new GameRuntime();
+        var mesh = Heft.Scene.MeshFactory.Grid(2, 2, 2, 2);
+        var collider = runtime.CreateObject("Surface").AddComponent<MeshCollider>();
+        collider.SharedMesh = mesh;
+        runtime.Step();
+
+        collider.SharedMesh = null;
+        runtime.Step();
+        Assert.False(runtime.Physics.Raycast(new Vector3(0.3f, 5, 0.2f), -Vector3.UnitY, out _));
+
+        var lowered = new Mesh("Lowered") { Vertices = (Vector3[])mesh.Vertices.Clone(), Triangles = mesh.Triangles };
+        for (int i = 0; i < lowered.Vertices.Length; i++) lowered.Vertices[i].Y = -1f;
+        collider.SharedMesh = lowered;
+        runtime.Step();
+        Assert.True(runtime.Physics.Raycast(new Vector3(0.3f, 5, 0.2f), -Vector3.UnitY, out var hit));
+        Assert.Equal(6f, hit.Distance, 4);
+    }
 }
