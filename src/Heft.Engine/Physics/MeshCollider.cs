@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 
 namespace Heft.Engine;
 
@@ -16,26 +17,37 @@ public sealed class MeshCollider : Collider
             _mesh = value;
             // Note: the shape is baked from the mesh as it is at assignment, as content engines do; later
             // writes into the mesh reach the collision only with the next assignment.
-            if (value is null)
+            // A dented surface assigns null and then its mesh again on every dent: the snapshot buffers are kept
+            // through the null and refilled in place, and the Jitter shapes are rebuilt at the next physics sync.
+            _baked = value is not null;
+            if (value is not null)
             {
-                _bakedVertices = null;
-                _bakedTriangles = null;
-            }
-            else
-            {
-                _bakedVertices = (Vector3[])value.Vertices.Clone();
-                _bakedTriangles = (int[])value.Triangles.Clone();
+                _bakedVertices = CopyInto(_bakedVertices, value.Vertices);
+                _bakedTriangles = CopyInto(_bakedTriangles, value.Triangles);
             }
             ShapeVersion++;
         }
     }
 
+    /// <summary>True while a mesh is assigned; the buffers below then hold its snapshot.</summary>
+    [NonSerialized] internal bool _baked;
     [NonSerialized] internal Vector3[]? _bakedVertices;
     [NonSerialized] internal int[]? _bakedTriangles;
+
+    // Scratch for building the Jitter triangle mesh (Jitter copies out of them).
+    [NonSerialized] internal JVector[]? _points;
+    [NonSerialized] internal int[]? _indices;
 
     internal override void OnCloned(Component original)
     {
         // The copy's mesh reference was copied as a field; bake it like an assignment.
         if (_mesh is not null) SharedMesh = _mesh;
+    }
+
+    private static T[] CopyInto<T>(T[]? buffer, T[] source)
+    {
+        if (buffer is null || buffer.Length != source.Length) buffer = new T[source.Length];
+        Array.Copy(source, buffer, source.Length);
+        return buffer;
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
     private static bool IsColliderLive(Collider c)
     {
         if (!c.Enabled || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return false;
-        return c is not MeshCollider m || (m._bakedVertices is { Length: > 0 } && m._bakedTriangles is { Length: >= 3 });
+        return c is not MeshCollider m || (m._baked && m._bakedVertices is { Length: > 0 } && m._bakedTriangles is { Length: >= 3 });
     }
 
     /// <summary>Works out which body each collider belongs to, after bodies or colliders came or went.</summary>
@@ -359,10 +359,12 @@ public sealed partial class PhysicsWorld
     {
         var verts = mesh._bakedVertices!;
         var tris = mesh._bakedTriangles!;
-        var points = new JVector[verts.Length];
+        // Note: Jitter copies the points and indices into its own mesh, so the collider's scratch arrays are reused
+        // for every rebuild of a surface dented again and again; the Jitter mesh and shapes are new each time.
+        var points = mesh._points is { } p && p.Length == verts.Length ? p : mesh._points = new JVector[verts.Length];
         for (int i = 0; i < verts.Length; i++) points[i] = center + Vector3.Transform(verts[i] * scale, relRot);
         int triCount = tris.Length / 3;
-        var indices = new int[triCount * 3];
+        var indices = mesh._indices is { } ix && ix.Length == triCount * 3 ? ix : mesh._indices = new int[triCount * 3];
         // A mirrored scale turns the winding over; flip it back so the front stays the touched side.
         bool mirrored = scale.X * scale.Y * scale.Z < 0f;
         for (int i = 0; i < triCount; i++)

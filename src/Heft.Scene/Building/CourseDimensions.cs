@@ -23,4 +23,11 @@ public static class CourseDimensions
 
     /// <summary>Height of the side rails that keep characters on the slide.</summary>
     public const float RailHeight = 12f;
+
+    /// <summary>
+    /// Friction of the slide surfaces. The physics takes the larger of the two friction values of a touching pair,
+    /// so a frictionless character still feels the slide's own; it must stay well below tan 14° ≈ 0.25 or a heavy
+    /// character, pressed harder into the slide, sticks instead of sliding.
+    /// </summary>
+    public const float SlideFriction = 0.05f;
 }

@@ -18,6 +18,7 @@ public class CharacterPhysicsTests
     {
         var slope = SceneBuilder.Box("Slope", null, new Vector3(-25, -50, 200), new Vector3(90, 2, 412), new Material("Slope", Color.White));
         slope.Transform.EulerAngles = new Vector3(14.04f, 0, 0);
+        slope.GetComponent<BoxCollider>()!.Friction = CourseDimensions.SlideFriction;
         fx.Runtime.AddToScene(slope);
     }
 
@@ -81,6 +82,7 @@ public class CharacterPhysicsTests
         var fx = new CharacterFixture();
         fx.AddPlayer(new Vector3(30, 0, 0)).Body.IsKinematic = true;
         var floor = SceneBuilder.Box("Floor", null, new Vector3(0, -3, 50), new Vector3(40, 2, 200), new Material("Floor", Color.White));
+        floor.GetComponent<BoxCollider>()!.Friction = CourseDimensions.SlideFriction;
         var wall = SceneBuilder.Box("Wall", null, new Vector3(0, 3, 60), new Vector3(40, 10, 4), new Material("Wall", Color.White), tag: Tags.WallThick);
         fx.Runtime.AddToScene(floor);
         fx.Runtime.AddToScene(wall);

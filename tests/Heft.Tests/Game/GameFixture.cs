@@ -15,6 +15,9 @@ public sealed class GameFixture
     public const int TowerSegments = 10;
     public static readonly Vector3 TemplatePosition = new(0f, 2f, 5f);
 
+    /// <summary>The course end of every laid course (20 elements of 200, less 20).</summary>
+    public const float CourseEnd = 3980f;
+
     public GameFixture(int seed = 1, bool keepStoredProgress = false)
     {
         Log = new MemoryLog();
@@ -39,6 +42,10 @@ public sealed class GameFixture
         Manager = go.AddComponent<GameManager>();
         Manager.KeepStoredProgress = keepStoredProgress;
         Wire(Manager);
+        // Note: laying out the course sets the course end; no course is laid in this scene, so it is given the
+        // course end every laid course has. The characters at the template's z 5 are then on the course, as at a
+        // real race start, instead of past its end at 0 (where the player's code hides the race sliders).
+        Manager.MaxLength = CourseEnd;
     }
 
     public GameRuntime Runtime { get; }

@@ -64,4 +64,69 @@ public class RaycastTests
         runtime.Step();
         Assert.False(runtime.Physics.Raycast(new Vector3(0, 5, 0), Vector3.UnitZ, out _));
     }
+
+    // A 2 x 2 grid of squares split into triangles: the vertex at the centre, an edge between squares and a
+    // diagonal are each shared by two or more triangles, and a ray through them must still find the surface.
+    [Theory]
+    [InlineData(0f, 0f, true)]      // centre vertex
+    [InlineData(0f, 0.5f, true)]    // edge between two squares
+    [InlineData(0.5f, 0.5f, true)]  // diagonal inside a square
+    [InlineData(1f, 1f, true)]      // outer corner
+    [InlineData(0.3f, 0.2f, true)]
+    [InlineData(1.01f, 0f, false)]  // just off the grid
+    public void RaysFindAMeshOnItsEdgesAndVerticesToo(float x, float z, bool expected)
+    {
+        var runtime = new GameRuntime();
+        var surface = runtime.CreateObject("Surface");
+        surface.AddComponent<MeshCollider>().SharedMesh = Heft.Scene.MeshFactory.Grid(2, 2, 2, 2);
+
+        bool hit = runtime.Physics.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, out var info);
+
+        Assert.Equal(expected, hit);
+        if (!expected) return;
+        Assert.Equal("Surface", info.GameObject!.Name);
+        Assert.Equal(5f, info.Distance, 4);
+        Assert.Equal(new Vector3(x, 0, z), info.Point);
+        Assert.Equal(1f, info.Normal.Y, 4);
+        // Only the side the triangles face is solid.
+        Assert.False(runtime.Physics.Raycast(new Vector3(x, -5, z), Vector3.UnitY, out _));
+    }
+
+    [Fact]
+    public void ARayHitsTheNearerOfAMeshAndABoxAndStopsAtItsLength()
+    {
+        var runtime = new GameRuntime();
+        var surface = runtime.CreateObject("Surface");
+        surface.AddComponent<MeshCollider>().SharedMesh = Heft.Scene.MeshFactory.Grid(2, 2, 2, 2);
+        var box = runtime.CreateObject("Box");
+        box.Transform.Position = new Vector3(0, 2, 0);
+        box.AddComponent<BoxCollider>();
+
+        Assert.True(runtime.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var above));
+        Assert.Equal("Box", above.GameObject!.Name);
+        Assert.True(runtime.Physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitY, out var below));
+        Assert.Equal("Surface", below.GameObject!.Name);
+        Assert.False(runtime.Physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitY, out _, 0.9f));
+    }
+
+    [Fact]
+    public void AMeshColliderWithItsMeshTakenAwayIsNotHitUntilOneIsAssignedAgain()
+    {
+        var runtime = new GameRuntime();
+        var mesh = Heft.Scene.MeshFactory.Grid(2, 2, 2, 2);
+        var collider = runtime.CreateObject("Surface").AddComponent<MeshCollider>();
+        collider.SharedMesh = mesh;
+        runtime.Step();
+
+        collider.SharedMesh = null;
+        runtime.Step();
+        Assert.False(runtime.Physics.Raycast(new Vector3(0.3f, 5, 0.2f), -Vector3.UnitY, out _));
+
+        var lowered = new Mesh("Lowered") { Vertices = (Vector3[])mesh.Vertices.Clone(), Triangles = mesh.Triangles };
+        for (int i = 0; i < lowered.Vertices.Length; i++) lowered.Vertices[i].Y = -1f;
+        collider.SharedMesh = lowered;
+        runtime.Step();
+        Assert.True(runtime.Physics.Raycast(new Vector3(0.3f, 5, 0.2f), -Vector3.UnitY, out var hit));
+        Assert.Equal(6f, hit.Distance, 4);
+    }
 }
