@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heft.Engine;
 using Heft.Game;
+using Heft.Scene;
 
 namespace Heft.Tests.Game;
 
@@ -25,6 +26,8 @@ public sealed class GameFixture
         Analytics = new MemoryAnalytics();
         Social = new LocalSocialSdk();
         Resources = new ResourceStore();
+        // The shipped templates: race set-up loads the map's pieces and recolours them by their structure.
+        LevelContent.Register(Resources);
         Random = new SeededRandom(seed);
         Runtime = new GameRuntime(new EngineServices
         {

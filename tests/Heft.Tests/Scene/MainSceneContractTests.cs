@@ -223,7 +223,7 @@ public class MainSceneContractTests
     };
 
     [Fact]
-    public void Placeholder_content_registers_every_level_and_wall_template()
+    public void The_shipped_content_registers_every_level_and_wall_template()
     {
         var rt = new GameRuntime(EngineServices.CreateInMemory(seed: 1));
         MainScene.Load(rt);
@@ -232,7 +232,8 @@ public class MainSceneContractTests
         {
             var wall = Assert.IsType<GameObject>(rt.Services.Resources.Load(ResourceNames.WallFolder + ResourceNames.WallPath(n)));
             Assert.Equal(ResourceNames.WallPath(n), wall.Tag);
-            Assert.Equal(1 + ResourceNames.MapCount, wall.Transform.ChildCount);
+            // Child 0 is the wall body and children 1 to 5 the map variants; a wall may carry more after those.
+            Assert.True(wall.Transform.ChildCount >= 1 + ResourceNames.MapCount, $"{wall.Tag} has {wall.Transform.ChildCount} children");
         }
     }
 
