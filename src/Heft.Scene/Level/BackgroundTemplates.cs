@@ -12,7 +12,8 @@ internal static class BackgroundTemplates
     {
         var t = MapPalette.Themes[map];
         var root = new GameObject(ResourceNames.BackgroundMap(map + 1));
-        // The BG marker component (added with the props) goes on this root.
+        // Marks the piece as scenery (the background pieces are copies of this root).
+        root.AddComponent<BG>();
         var ground = MapPalette.Mat(t.Name + "Ground", t.Ground);
         var far = MapPalette.Mat(t.Name + "GroundFar", t.GroundFar);
         var foliage = MapPalette.Mat(t.Name + "Foliage", t.Foliage);
@@ -67,8 +68,29 @@ internal static class BackgroundTemplates
                     break;
             }
         }
+        AddCrowd(root, map, accent);
+        // A spinning landmark on the far side, so the scenery moves a little even while the camera holds still.
+        var spinner = PropFactory.SpinningProp("Spinner", MeshFactory.UnitCylinder(5), accent, new Vector3(12f, 2f, 12f), new Vector3(70f, 0f, 0f));
+        spinner.Transform.SetParent(root.Transform, worldPositionStays: false);
+        spinner.Transform.LocalPosition = new Vector3(CourseKit.Right + 140f, GroundTop(150f) + 14f, 150f);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>Top of the near ground terraces at local z: they fall a quarter unit for every unit along the course.</summary>
+    private static float GroundTop(float z) => -53f - 0.25f * (z - 100f);
+
+    /// <summary>A few figures watching from the ground beside the left rail; their shirts take the map's accent.</summary>
+    private static void AddCrowd(GameObject root, int map, Material accent)
+    {
+        var shirts = new[] { accent, MapPalette.Mat("CrowdShirtBlue", Color.FromBytes(60, 120, 230)), MapPalette.Mat("CrowdShirtRed", Color.FromBytes(230, 70, 70)) };
+        for (int i = 0; i < 3; i++)
+        {
+            float z = 40f + 55f * i + 10f * map;
+            var figure = CrowdFigure.Build("Spectator" + (i + 1), shirts[i]);
+            figure.Transform.SetParent(root.Transform, worldPositionStays: false);
+            figure.Transform.LocalPosition = new Vector3(CourseKit.Left - 18f - 6f * i, GroundTop(z), z);
+        }
     }
 
     private static void Terrace(GameObject root, string name, Vector3 centre, Vector3 size, Quaternion tilt, Material material)
