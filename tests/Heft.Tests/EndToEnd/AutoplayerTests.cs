@@ -11,6 +11,8 @@ public class AutoplayerTests
     {
         var rt = new GameRuntime(EngineServices.CreateInMemory(seed: 1));
         var gm = MainScene.Load(rt);
+        // The player only ever sees a started scene: the manager's start-up has run, as in the runner's first frame.
+        rt.Frame(0f);
         return (rt, gm, new Autoplayer(mode, rt));
     }
 

@@ -6,8 +6,9 @@ using Heft.Scene;
 namespace Heft.Tests.Game;
 
 /// <summary>
-/// A small scene for the game manager: in-memory services, a manager whose every reference field points at a
-/// small real object, and a character template with a kinematic body, a name label, one model and dumbbells.
+/// A small scene for the game manager: in-memory services with the shipped level templates, a manager whose every
+/// reference field points at a small real object, the shipped map themes and skies, and a character template with a
+/// kinematic body, a name label, one model and dumbbells.
 /// Build it, change what a test needs, then run start-up with <see cref="StartUp"/>.
 /// </summary>
 public sealed class GameFixture
@@ -29,6 +30,7 @@ public sealed class GameFixture
         // The shipped templates: race set-up loads the map's pieces and recolours them by their structure.
         LevelContent.Register(Resources);
         Random = new SeededRandom(seed);
+        // Note: behaviour errors are thrown here rather than logged, so a start-up that fails part-way fails the test.
         Runtime = new GameRuntime(new EngineServices
         {
             Settings = Settings,
@@ -39,7 +41,8 @@ public sealed class GameFixture
             UrlOpener = new RefusingUrlOpener(Log),
             Log = Log,
             Random = Random,
-        });
+        })
+        { RethrowErrors = true };
 
         var go = Runtime.CreateObject(ObjectNames.GameManager);
         Manager = go.AddComponent<GameManager>();
@@ -101,35 +104,18 @@ public sealed class GameFixture
     {
         m.CharacterModel = BuildCharacterTemplate();
 
-        m.Path2Model = BuildPathTemplate("Path2");
-        m.Path3Model = BuildPathTemplate("Path3");
-        m.Path4Model = BuildPathTemplate("Path4");
-        m.Path5Model = BuildPathTemplate("Path5");
-        m.Path1Model = BuildPathTemplate("Path1");
-        m.Path1CheckpointModel = BuildPathTemplate("Path1Checkpoint");
-        m.Path1ModelTram = BuildPathTemplate("Path1Tram");
-        m.Path2ModelTram = BuildPathTemplate("Path2Tram");
-        m.Path3ModelTram = BuildPathTemplate("Path3Tram");
-        m.MaterialLevel1 = Theme(1);
-        m.MaterialLevel2 = Theme(2);
-        m.MaterialLevel3 = Theme(3);
-        m.MaterialLevel4 = Theme(4);
-        m.MaterialLevel5 = Theme(5);
-
-        var checkpoint = Obj("Checkpoint");
-        new GameObject("Floor").Transform.SetParent(checkpoint.Transform);
-        var parts = new GameObject("Parts");
-        parts.Transform.SetParent(checkpoint.Transform);
-        var part = new GameObject("Part");
-        part.Transform.SetParent(parts.Transform);
-        var piece = new GameObject("Piece");
-        piece.AddComponent<MeshRenderer>();
-        piece.Transform.SetParent(part.Transform);
-        m.CurrentPathModelMapCheckPoint.Add(checkpoint);
-        m.CurrentBG = Obj("CurrentBG");
+        // As the shipped scene gives them: the map themes and skies. The course-piece templates, the checkpoint
+        // copies and the background pieces are not wired: race set-up loads them from the registered templates.
+        var themes = new MapThemes();
+        m.MaterialLevel1 = new List<Material>(themes.MaterialLevel1);
+        m.MaterialLevel2 = new List<Material>(themes.MaterialLevel2);
+        m.MaterialLevel3 = new List<Material>(themes.MaterialLevel3);
+        m.MaterialLevel4 = new List<Material>(themes.MaterialLevel4);
+        m.MaterialLevel5 = new List<Material>(themes.MaterialLevel5);
+        m.WhiteList.AddRange(themes.WhiteList);
+        m.BlackList.AddRange(themes.BlackList);
 
         m.FinishLine = Obj("FinishLine");
-        for (int i = 0; i < 2; i++) m.BGs.Add(Obj("BG" + i));
         for (int i = 0; i < MarkerCount; i++)
         {
             var block = Obj("PathBlock" + i);
@@ -274,34 +260,4 @@ public sealed class GameFixture
         jumper.raycastPoint = ray.Transform;
         return root;
     }
-
-    /// <summary>A course-piece template: first child holds two parts with pieces, and one bare part.</summary>
-    private static GameObject BuildPathTemplate(string name)
-    {
-        var root = new GameObject(name);
-        var holder = new GameObject("Holder");
-        holder.Transform.SetParent(root.Transform);
-        for (int i = 0; i < 2; i++)
-        {
-            var part = new GameObject("Part" + i);
-            part.Transform.SetParent(holder.Transform);
-            for (int j = 0; j < 2; j++)
-            {
-                var piece = new GameObject("Piece" + j);
-                piece.AddComponent<MeshRenderer>().SharedMaterial = new Material("Start", Color.Grey);
-                piece.Transform.SetParent(part.Transform);
-            }
-        }
-        var bare = new GameObject("Bare");
-        bare.AddComponent<MeshRenderer>().SharedMaterial = new Material("Bare", Color.Grey);
-        bare.Transform.SetParent(holder.Transform);
-        return root;
-    }
-
-    private static List<Material> Theme(int map) => new()
-    {
-        new Material($"Map{map}Slot0", new Color(map / 10f, 0f, 0f, 1f)),
-        new Material($"Map{map}Slot1", new Color(0f, map / 10f, 0f, 1f)),
-        new Material($"Map{map}Slot2", new Color(0f, 0f, map / 10f, 1f)),
-    };
 }

@@ -135,23 +135,26 @@ public class ResultsTests
         Assert.Equal(0, f.Settings.GetInt(StoredKeys.LevelSmall));
         Assert.Equal(0, m.CountChangeColorPath1);
 
+        // The shipped templates: the recoloured row is child 0 of a path part (child 1 of the checkpoint part); its
+        // sub-objects with pieces take the new map's material, everything else keeps its own.
         var theme = m.MaterialLevel3;
         foreach (var (model, slot) in new[] { (m.Path5Model!, 1), (m.Path4Model!, 1), (m.Path2Model!, 1), (m.Path3Model!, 2) })
         {
-            var holder = model.Transform.GetChild(0);
-            for (int part = 0; part < 2; part++)
-            {
-                for (int piece = 0; piece < 2; piece++)
-                {
-                    Assert.Same(theme[slot], holder.GetChild(part).GetChild(piece).GameObject.GetComponent<MeshRenderer>()!.SharedMaterial);
-                }
-            }
-            // A part with no children of its own is left alone.
-            Assert.Equal("Bare", holder.GetChild(2).GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!.Name);
+            var pieces = RowPieces(model, 0);
+            Assert.NotEmpty(pieces);
+            Assert.All(pieces, r => Assert.Same(theme[slot], r.SharedMaterial));
+            var others = RenderersOutsideRow(model, 0);
+            Assert.NotEmpty(others);
+            Assert.All(others, r => Assert.NotSame(theme[slot], r.SharedMaterial));
         }
-        var checkpointPiece = m.CurrentPathModelMapCheckPoint[0].Transform.GetChild(1).GetChild(0).GetChild(0);
-        Assert.Same(theme[0], checkpointPiece.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial);
-        Assert.Equal("Start", m.Path1Model!.Transform.GetChild(0).GetChild(0).GetChild(0).GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!.Name);
+        Assert.Equal(3, m.CurrentPathModelMapCheckPoint.Count);
+        foreach (var checkpoint in m.CurrentPathModelMapCheckPoint)
+        {
+            Assert.All(RowPieces(checkpoint, 1), r => Assert.Same(theme[0], r.SharedMaterial));
+        }
+        // The plain part is not recoloured here (its pool blocks are, during the next count-down): it keeps the
+        // colour the first set-up gave it.
+        Assert.All(RowPieces(m.Path1Model!, 0), r => Assert.Same(m.MaterialLevel1[0], r.SharedMaterial));
 
         f.Runtime.Frame(0f);
         Assert.True(oldBackground.IsDestroyed);
@@ -189,5 +192,37 @@ public class ResultsTests
         Assert.Empty(f.Manager.OldPath);
         f.Runtime.Frame(0f);
         Assert.True(piece.IsDestroyed);
+    }
+
+    /// <summary>The renderers of the pieces under the sub-objects of the part's child <paramref name="row"/>.</summary>
+    private static List<MeshRenderer> RowPieces(GameObject part, int row)
+    {
+        var list = new List<MeshRenderer>();
+        var parent = part.Transform.GetChild(row);
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var sub = parent.GetChild(i);
+            for (int j = 0; j < sub.ChildCount; j++) list.Add(sub.GetChild(j).GameObject.GetComponent<MeshRenderer>()!);
+        }
+        return list;
+    }
+
+    /// <summary>Every renderer of the part that is not under its child <paramref name="row"/>.</summary>
+    private static List<MeshRenderer> RenderersOutsideRow(GameObject part, int row)
+    {
+        var list = new List<MeshRenderer>();
+        var root = part.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (i != row) Collect(root.GetChild(i), list);
+        }
+        return list;
+
+        static void Collect(Transform t, List<MeshRenderer> into)
+        {
+            var r = t.GameObject.GetComponent<MeshRenderer>();
+            if (r is not null) into.Add(r);
+            for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
+        }
     }
 }

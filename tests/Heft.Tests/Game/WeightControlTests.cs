@@ -53,7 +53,9 @@ public class WeightControlTests
         var f = Racing();
         var j = f.PlayerJumper;
         j.weightValue = 5f;
+        // As a bounce leaves it: on the trampoline, which shakes its assembly.
         j.isOnTrampo = true;
+        j.CurrentCollision = f.Runtime.CreateObject("Trampoline");
         f.Frame(0f, touched: true);
         f.Steps(1);
         Assert.Equal(4f, j.weightValue, 5);
