@@ -95,7 +95,14 @@ public sealed partial class PhysicsWorld
             body.Friction = c.Friction;
             body.Restitution = c.Restitution;
             BuildShapes(c, scale, Vector3.Zero, Quaternion.Identity);
-            for (int i = 0; i < c._shapes.Count; i++) body.AddShape(c._shapes[i], MassInertiaUpdateMode.Preserve);
+            var tree = _world.DynamicTree;
+            for (int i = 0; i < c._shapes.Count; i++)
+            {
+                body.AddShape(c._shapes[i], MassInertiaUpdateMode.Preserve);
+                // Note: with sleep off Jitter never deactivates a static body, so its proxies would be refitted in
+                // every broad-phase update for nothing. Moving the body (Position, Orientation) updates them at once.
+                tree.DeactivateProxy(c._shapes[i]);
+            }
             c._staticBody = body;
             c._builtScale = scale;
             c._builtShapeVersion = c.ShapeVersion;
