@@ -85,6 +85,11 @@ public sealed partial class PhysicsWorld
         if (c._live && hash == c._poseHash && c._builtShapeVersion == c.ShapeVersion) return;
 
         Vector3 scale = t.LossyScale;
+        if (c._live && c._builtShapeVersion != c.ShapeVersion && scale == c._builtScale && c is MeshCollider dented && TryRefitMesh(dented, scale))
+        {
+            c._builtShapeVersion = c.ShapeVersion;
+            dented._builtMeshVersion = dented.MeshVersion;
+        }
         if (!c._live || c._builtShapeVersion != c.ShapeVersion || scale != c._builtScale)
         {
             ReleaseColliderShapes(c);
@@ -106,11 +111,12 @@ public sealed partial class PhysicsWorld
             c._staticBody = body;
             c._builtScale = scale;
             c._builtShapeVersion = c.ShapeVersion;
+            if (c is MeshCollider built) built._builtMeshVersion = built.MeshVersion;
             c._live = true;
         }
-        else
+        if ((Vector3)c._staticBody!.Position != t.Position || (Quaternion)c._staticBody.Orientation != t.Rotation)
         {
-            c._staticBody!.Position = t.Position;
+            c._staticBody.Position = t.Position;
             c._staticBody.Orientation = t.Rotation;
         }
         c._poseHash = hash;
@@ -360,32 +366,6 @@ public sealed partial class PhysicsWorld
         }
         c._shapes.Add(shape);
         _shapeOwners[shape.ShapeId] = c;
-    }
-
-    private void BuildMeshShapes(Collider c, MeshCollider mesh, Vector3 scale, Vector3 center, Quaternion relRot)
-    {
-        var verts = mesh._bakedVertices!;
-        var tris = mesh._bakedTriangles!;
-        // Note: Jitter copies the points and indices into its own mesh, so the collider's scratch arrays are reused
-        // for every rebuild of a surface dented again and again; the Jitter mesh and shapes are new each time.
-        var points = mesh._points is { } p && p.Length == verts.Length ? p : mesh._points = new JVector[verts.Length];
-        for (int i = 0; i < verts.Length; i++) points[i] = center + Vector3.Transform(verts[i] * scale, relRot);
-        int triCount = tris.Length / 3;
-        var indices = mesh._indices is { } ix && ix.Length == triCount * 3 ? ix : mesh._indices = new int[triCount * 3];
-        // A mirrored scale turns the winding over; flip it back so the front stays the touched side.
-        bool mirrored = scale.X * scale.Y * scale.Z < 0f;
-        for (int i = 0; i < triCount; i++)
-        {
-            indices[3 * i] = tris[3 * i];
-            indices[3 * i + 1] = mirrored ? tris[3 * i + 2] : tris[3 * i + 1];
-            indices[3 * i + 2] = mirrored ? tris[3 * i + 1] : tris[3 * i + 2];
-        }
-        var triangleMesh = new TriangleMesh(points, indices, true);
-        foreach (var shape in TriangleShape.CreateAllShapes(triangleMesh))
-        {
-            c._shapes.Add(shape);
-            _shapeOwners[shape.ShapeId] = c;
-        }
     }
 
     private static bool IsIdentity(Quaternion q) =>
