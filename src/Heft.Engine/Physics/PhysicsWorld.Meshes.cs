@@ -101,6 +101,8 @@ public sealed partial class PhysicsWorld
             // The shape's box follows its vertices; the tree reinserts it where it now lies.
             tree.Update(mesh._shapes[i]);
         }
+        // Contacts kept from before would hold bodies where the surface was; a rebuild would have dropped them too.
+        mesh._staticBody?.ClearContactCache();
         return true;
     }
 }

@@ -157,8 +157,10 @@ public sealed partial class PhysicsWorld
         {
             if (!rb.IsKinematic)
             {
-                jb.Position = t.Position;
-                jb.Orientation = t.Rotation;
+                // Note: each set moves the body in the broad phase and drops its contacts, so a value the body
+                // already has is not set again (code often sets a character's rotation alone).
+                if ((Vector3)jb.Position != t.Position) jb.Position = t.Position;
+                if ((Quaternion)jb.Orientation != t.Rotation) jb.Orientation = t.Rotation;
             }
             var scale = t.LossyScale;
             if (scale != rb._builtScale) { rb._builtScale = scale; rb._shapesDirty = true; }
