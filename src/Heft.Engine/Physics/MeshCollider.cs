@@ -26,8 +26,21 @@ public sealed class MeshCollider : Collider
                 _bakedTriangles = CopyInto(_bakedTriangles, value.Triangles);
             }
             ShapeVersion++;
+            MeshVersion++;
         }
     }
+
+    /// <summary>Bumps with every assignment of SharedMesh (ShapeVersion bumps too).</summary>
+    [NonSerialized] internal int MeshVersion;
+
+    /// <summary>MeshVersion when the Jitter shapes were built or last refitted.</summary>
+    [NonSerialized] internal int _builtMeshVersion;
+
+    /// <summary>The Jitter mesh the shapes were made from, refitted in place while the topology stays.</summary>
+    [NonSerialized] internal Jitter2.Collision.Shapes.TriangleMesh? _jitterMesh;
+
+    /// <summary>Scratch: which points a refit moved.</summary>
+    [NonSerialized] internal bool[]? _moved;
 
     /// <summary>True while a mesh is assigned; the buffers below then hold its snapshot.</summary>
     [NonSerialized] internal bool _baked;

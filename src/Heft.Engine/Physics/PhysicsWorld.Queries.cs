@@ -63,8 +63,10 @@ public sealed partial class PhysicsWorld
         int stamp = _stepIndex * 2 + (_runtime.Time.InStep ? 1 : 0);
         if (stamp == _syncedForQueriesAt && !_structureDirty) return;
         _syncedForQueriesAt = stamp;
+        // Note: no tree update is needed after this: Jitter updates a body's proxies at once when its position or
+        // orientation is set and inserts new shapes with their boxes, and the last step left every moving body's
+        // proxies where the body is.
         SyncToWorld();
-        _world.DynamicTree.Update(false, 0f);
     }
 
     private bool RayPreFilter(IDynamicTreeProxy proxy)

@@ -85,6 +85,11 @@ public sealed partial class PhysicsWorld
         if (c._live && hash == c._poseHash && c._builtShapeVersion == c.ShapeVersion) return;
 
         Vector3 scale = t.LossyScale;
+        if (c._live && c._builtShapeVersion != c.ShapeVersion && scale == c._builtScale && c is MeshCollider dented && TryRefitMesh(dented, scale))
+        {
+            c._builtShapeVersion = c.ShapeVersion;
+            dented._builtMeshVersion = dented.MeshVersion;
+        }
         if (!c._live || c._builtShapeVersion != c.ShapeVersion || scale != c._builtScale)
         {
             ReleaseColliderShapes(c);
@@ -95,15 +100,23 @@ public sealed partial class PhysicsWorld
             body.Friction = c.Friction;
             body.Restitution = c.Restitution;
             BuildShapes(c, scale, Vector3.Zero, Quaternion.Identity);
-            for (int i = 0; i < c._shapes.Count; i++) body.AddShape(c._shapes[i], MassInertiaUpdateMode.Preserve);
+            var tree = _world.DynamicTree;
+            for (int i = 0; i < c._shapes.Count; i++)
+            {
+                body.AddShape(c._shapes[i], MassInertiaUpdateMode.Preserve);
+                // Note: with sleep off Jitter never deactivates a static body, so its proxies would be refitted in
+                // every broad-phase update for nothing. Moving the body (Position, Orientation) updates them at once.
+                tree.DeactivateProxy(c._shapes[i]);
+            }
             c._staticBody = body;
             c._builtScale = scale;
             c._builtShapeVersion = c.ShapeVersion;
+            if (c is MeshCollider built) built._builtMeshVersion = built.MeshVersion;
             c._live = true;
         }
-        else
+        if ((Vector3)c._staticBody!.Position != t.Position || (Quaternion)c._staticBody.Orientation != t.Rotation)
         {
-            c._staticBody!.Position = t.Position;
+            c._staticBody.Position = t.Position;
             c._staticBody.Orientation = t.Rotation;
         }
         c._poseHash = hash;
@@ -144,8 +157,10 @@ public sealed partial class PhysicsWorld
         {
             if (!rb.IsKinematic)
             {
-                jb.Position = t.Position;
-                jb.Orientation = t.Rotation;
+                // Note: each set moves the body in the broad phase and drops its contacts, so a value the body
+                // already has is not set again (code often sets a character's rotation alone).
+                if ((Vector3)jb.Position != t.Position) jb.Position = t.Position;
+                if ((Quaternion)jb.Orientation != t.Rotation) jb.Orientation = t.Rotation;
             }
             var scale = t.LossyScale;
             if (scale != rb._builtScale) { rb._builtScale = scale; rb._shapesDirty = true; }
@@ -353,32 +368,6 @@ public sealed partial class PhysicsWorld
         }
         c._shapes.Add(shape);
         _shapeOwners[shape.ShapeId] = c;
-    }
-
-    private void BuildMeshShapes(Collider c, MeshCollider mesh, Vector3 scale, Vector3 center, Quaternion relRot)
-    {
-        var verts = mesh._bakedVertices!;
-        var tris = mesh._bakedTriangles!;
-        // Note: Jitter copies the points and indices into its own mesh, so the collider's scratch arrays are reused
-        // for every rebuild of a surface dented again and again; the Jitter mesh and shapes are new each time.
-        var points = mesh._points is { } p && p.Length == verts.Length ? p : mesh._points = new JVector[verts.Length];
-        for (int i = 0; i < verts.Length; i++) points[i] = center + Vector3.Transform(verts[i] * scale, relRot);
-        int triCount = tris.Length / 3;
-        var indices = mesh._indices is { } ix && ix.Length == triCount * 3 ? ix : mesh._indices = new int[triCount * 3];
-        // A mirrored scale turns the winding over; flip it back so the front stays the touched side.
-        bool mirrored = scale.X * scale.Y * scale.Z < 0f;
-        for (int i = 0; i < triCount; i++)
-        {
-            indices[3 * i] = tris[3 * i];
-            indices[3 * i + 1] = mirrored ? tris[3 * i + 2] : tris[3 * i + 1];
-            indices[3 * i + 2] = mirrored ? tris[3 * i + 1] : tris[3 * i + 2];
-        }
-        var triangleMesh = new TriangleMesh(points, indices, true);
-        foreach (var shape in TriangleShape.CreateAllShapes(triangleMesh))
-        {
-            c._shapes.Add(shape);
-            _shapeOwners[shape.ShapeId] = c;
-        }
     }
 
     private static bool IsIdentity(Quaternion q) =>
