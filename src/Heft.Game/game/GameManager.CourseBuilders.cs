@@ -189,7 +189,7 @@ public sealed partial class GameManager
         first.SetActive(true);
         CurrentCheckPointList.Add(first.Transform.GetChild(0).GameObject);
         PathAlls.Add(first);
-        BGs[0].Transform.Position = first.Transform.Position;
+        if (BGs.Count > 0) BGs[0].Transform.Position = first.Transform.Position;
     }
 
     private void LayCheckpoint(int index) => LayCheckpoint(index, StandardStep);
@@ -245,12 +245,13 @@ public sealed partial class GameManager
         if (isNew) OldPath.Add(element);
         element.SetActive(true);
         PathAlls.Add(element);
-        BGs[PathAlls.Count - 1].Transform.Position = position + new Vector3(0f, backgroundRise, -backgroundBack);
+        // Note: no pieces at all when the map's background is missing.
+        if (BGs.Count >= PathAlls.Count) BGs[PathAlls.Count - 1].Transform.Position = position + new Vector3(0f, backgroundRise, -backgroundBack);
     }
 
     /// <summary>Background pieces past the course continue it, each one tail step after the one before.</summary>
     private void LayBackgroundTail(Vector3 tailStep)
     {
-        for (int i = PathAlls.Count; i < BGs.Count; i++) BGs[i].Transform.Position = BGs[i - 1].Transform.Position + tailStep;
+        for (int i = Math.Max(PathAlls.Count, 1); i < BGs.Count; i++) BGs[i].Transform.Position = BGs[i - 1].Transform.Position + tailStep;
     }
 }

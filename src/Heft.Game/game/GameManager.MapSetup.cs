@@ -26,7 +26,9 @@ public sealed partial class GameManager
         if (!CurrentBG.Exists())
         {
             CurrentBG = LoadNewLevel(backgroundName);
-            CurrentBG!.SetActive(false);
+            // Background pieces are scenery: without the template the race runs on a bare course.
+            if (CurrentBG is null) Runtime.Services.Log.Log("Background " + backgroundName + " missing: the race runs without scenery");
+            else CurrentBG.SetActive(false);
             // The old map's pieces wait hidden until the count-down destroys them.
             OldBGList.Clear();
             for (int i = 0; i < BGs.Count; i++)
@@ -84,7 +86,7 @@ public sealed partial class GameManager
     public void addMoreBG()
     {
         int n = BGs.Count;
-        if (n >= MaxBackgroundPieces) return;
+        if (n >= MaxBackgroundPieces || !CurrentBG.Exists()) return;
         for (int i = n; i < n + 5 && i < MaxBackgroundPieces; i++)
         {
             var piece = Instantiate(CurrentBG!, Vector3.Zero, Quaternion.Identity);

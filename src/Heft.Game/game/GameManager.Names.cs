@@ -21,7 +21,7 @@ public sealed partial class GameManager
     /// <summary>The name field was edited: keep at most ten text units, never empty, and store it.</summary>
     public void inputTextChange()
     {
-        string name = inputName.Text ?? "";
+        string name = CleanName(inputName.Text ?? "");
         if (name.Length > MaxNameUnits)
         {
             // Never keep half of a surrogate pair: cut before the pair instead.
@@ -32,6 +32,39 @@ public sealed partial class GameManager
         NameCharacterPlayer = name;
         inputName.Text = name;
         Runtime.Services.Settings.SetString(StoredKeys.NameCharacterPlayer, name);
+    }
+
+    /// <summary>
+    /// Drops control characters (a pasted line break or tab has no place in a one-line label) and replaces a lone
+    /// surrogate with U+FFFD, so the stored name is always valid text; the text is only copied when it needs it.
+    /// </summary>
+    private static string CleanName(string text)
+    {
+        bool clean = true;
+        for (int i = 0; i < text.Length && clean; i++)
+        {
+            char c = text[i];
+            if (char.IsControl(c)) clean = false;
+            else if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(c)) clean = false;
+        }
+        if (clean) return text;
+
+        var sb = new System.Text.StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsControl(c)) continue;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                sb.Append(c).Append(text[++i]);
+            }
+            else
+            {
+                sb.Append(char.IsSurrogate(c) ? '\uFFFD' : c);
+            }
+        }
+        return sb.ToString();
     }
 
     /// <summary>A bot name: a stem followed by 0 to 9, or (one time in two) by 0 to 999.</summary>

@@ -1,0 +1,102 @@
+using Heft.Engine;
+using Heft.Game;
+using Heft.Scene;
+
+namespace Heft.Bench.Soak;
+
+/// <summary>
+/// One main scene played race after race by a <see cref="SoakPlayer"/>, each race at a level chosen by the caller.
+/// Each race: set-up (start-up for the first, Next for the others), Play once the button shows, then frames of
+/// 1/60 s until the reward is paid.
+/// </summary>
+public sealed class SoakSession
+{
+    /// <summary>One frame of game time.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>A race (from set-up to the paid reward) longer than this has got stuck.</summary>
+    public const double DefaultRaceTimeoutSeconds = 600;
+
+    private readonly SoakPlayer _player;
+    private bool _started;
+
+    /// <summary>Loads the main scene; its start-up (in the first race's first frame) reads the stored progress.</summary>
+    public SoakSession(int seed, EngineServices? services = null, double raceTimeoutSeconds = DefaultRaceTimeoutSeconds)
+    {
+        RaceTimeoutSeconds = raceTimeoutSeconds;
+        Runtime = new GameRuntime(services ?? EngineServices.CreateInMemory(seed));
+        Manager = MainScene.Load(Runtime, GameParts.Create(keepStoredProgress: true));
+        _player = new SoakPlayer(seed);
+    }
+
+    public GameRuntime Runtime { get; }
+    public double RaceTimeoutSeconds { get; }
+    public GameManager Manager { get; }
+
+    /// <summary>Races played so far.</summary>
+    public int Races { get; private set; }
+
+    /// <summary>Sets up and plays one race at level.</summary>
+    public SoakRaceResult PlayRace(int level)
+    {
+        var gm = Manager;
+        double start = Runtime.Time.TimeSinceStart;
+        // The level is set before the race's set-up, so the map, the sky and the course all belong to it.
+        if (_started)
+        {
+            gm.Level = level;
+            // A race that got stuck never showed Next; the set-up Next would have run is run directly.
+            if (!gm.ButtonNext.ActiveInHierarchy || !gm.ButtonNext.GetComponent<Button>()!.Click()) gm.StartGame();
+            Frame();
+        }
+        else
+        {
+            // Start-up sets up the first race at the stored level.
+            Runtime.Services.Settings.SetInt(StoredKeys.Level, level);
+            _started = true;
+            Frame();
+        }
+        int liveAfterSetUp = Runtime.LiveObjectCount;
+
+        bool finished = false;
+        bool pressedPlay = false;
+        bool resultsSeen = false;
+        int courseElements = 0;
+        while (Runtime.Time.TimeSinceStart - start < RaceTimeoutSeconds)
+        {
+            if (!pressedPlay)
+            {
+                var play = gm.ButtonPlay;
+                if (play.ActiveInHierarchy && play.GetComponent<Button>()!.Click()) pressedPlay = true;
+            }
+            else if (!gm.isFinish && courseElements == 0)
+            {
+                courseElements = gm.PathAlls.Count;
+            }
+            _player.BeforeFrame(gm, Runtime);
+            Frame();
+            if (gm.isWaitForNextLevel) resultsSeen = true;
+            else if (resultsSeen && gm.ButtonNext.ActiveInHierarchy)
+            {
+                finished = true;
+                break;
+            }
+        }
+        Races++;
+        if (!finished) LastStuck = Describe(pressedPlay, resultsSeen);
+        return new SoakRaceResult(level, finished, liveAfterSetUp, courseElements, gm.Money, Runtime.Time.TimeSinceStart - start);
+    }
+
+    /// <summary>Where the last unfinished race stood when time ran out.</summary>
+    public string LastStuck { get; private set; } = "";
+
+    private string Describe(bool pressedPlay, bool resultsSeen)
+    {
+        var gm = Manager;
+        var player = gm.CharacterPlayer;
+        string at = player.Exists() ? player!.Transform.Position.ToString() : "none";
+        return $"play={pressedPlay} results={resultsSeen} finish={gm.isFinish} fatOrThin={gm.isFatOrThin} afterJump={gm.isAfterJump}/{gm.isAfterAfterJump} zoomIn={gm.isZoomIn} course={gm.PathAlls.Count} player={at} max={gm.MaxLength}";
+    }
+
+    private void Frame() => Runtime.Frame(FrameSeconds);
+}
