@@ -15,7 +15,8 @@ public sealed class EngineServices
     /// <summary>Services that keep everything in memory: for tests and headless runs that must leave no files.</summary>
     public static EngineServices CreateInMemory(int seed, IDebugLog? log = null)
     {
-        var l = log ?? new MemoryLog();
+        // Bounded, so a thousand-race headless soak does not grow its memory with trace lines.
+        var l = log ?? new MemoryLog(capacity: 10_000);
         return new EngineServices
         {
             Settings = new MemorySettingsStore(),
