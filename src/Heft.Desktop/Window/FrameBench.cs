@@ -34,9 +34,38 @@ internal static class FrameBench
         double game = Median(times);
         output.WriteLine($"game: median frame {game:F2} ms over {frames} frames, bytes allocated per frame: median {Median(bytes):F0}, mean {allocated / (double)frames:F0}, {view.Scene.ObjectsDrawn} objects in {view.Scene.DrawCalls} draw calls");
 
+        int calls = view.Scene.DrawCalls;
+        double batched = BareBatched(view, frames, times);
+        output.WriteLine($"bare batched: median frame {batched:F2} ms issuing the game's same {calls} draw calls and nothing else; game/bare batched = {game / batched:F2}");
         double bare = Bare(view, frames, times);
         output.WriteLine($"bare: median frame {bare:F2} ms drawing the same {view.Scene.ObjectsDrawn} meshes one draw call each; game/bare = {game / bare:F2}");
         return 0;
+    }
+
+    /// <summary>
+    /// The game's own draw calls from its last frame, with no game frame, UI, labels or effects: what the frame
+    /// costs beyond this is the front-end's and the game's own work.
+    /// </summary>
+    private static double BareBatched(GameView view, int frames, double[] times)
+    {
+        var runtime = view.Runtime;
+        var camera = view.LastCamera;
+        var sky = DrawMatrix.ToRaylib(runtime.MainCamera?.BackgroundColor ?? runtime.RenderSettings.FogColor);
+        var sw = new Stopwatch();
+        for (int f = 0; f < frames + Warmup; f++)
+        {
+            sw.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(sky);
+            Raylib.BeginMode3D(camera);
+            view.Scene.SetSceneUniforms(runtime, camera);
+            view.Scene.DrawCollected();
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+            sw.Stop();
+            if (f >= Warmup) times[f - Warmup] = sw.Elapsed.TotalMilliseconds;
+        }
+        return Median(times);
     }
 
     /// <summary>The same meshes at this frame's poses, each drawn with its own call, nothing else.</summary>

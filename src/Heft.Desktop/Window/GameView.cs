@@ -83,7 +83,7 @@ internal sealed class GameView : IDisposable
         Trails.Draw(camera, _effects);
         ParticleDrawer.DrawAll(Runtime, camera, _effects);
         Raylib.EndMode3D();
-        Label3DDrawer.DrawAll(Runtime, camera, Text, w, h);
+        Label3DDrawer.DrawAll(Runtime, camera, Text, w, h, Ui.DrawOrder);
         Ui.Draw(Runtime, w, h);
         if (Pause.IsPaused) DrawPaused(w, h);
         Raylib.EndDrawing();
