@@ -80,6 +80,7 @@ internal sealed class GameView : IDisposable
         Rlgl.SetClipPlanes(cam?.NearClip ?? 0.3, cam?.FarClip ?? 3000.0);
         Raylib.BeginMode3D(camera);
         Scene.DrawScene(Runtime, camera);
+        ShadowDrawer.DrawAll(Runtime);
         Trails.Draw(camera, _effects);
         ParticleDrawer.DrawAll(Runtime, camera, _effects);
         Raylib.EndMode3D();

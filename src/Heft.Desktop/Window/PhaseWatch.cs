@@ -12,7 +12,8 @@ internal sealed class PhaseWatch
     // Frames to wait after the phase begins, so the picture shows it rather than the hand-over into it.
     // The menu waits for a person: the scripted player presses Play at once, so shoot the menu without it.
     private const int MenuSettle = 90;
-    private const int RaceSettle = 480;
+    // Five seconds down the slides with no bounce through the gate column, so the picture shows the course.
+    private const int RaceSettle = 300;
     private const int GateSettle = 12;
     private const int BarSettle = 20;
     private const int FlightSettle = 45;
@@ -37,7 +38,7 @@ internal sealed class PhaseWatch
         if (_gm is null) return false;
         if (!_gm.ButtonPlay.ActiveInHierarchy && _gm.CharacterPlayer.Exists() && !_gm.isFinish) _played = true;
         bool inPhase = InPhase(_gm);
-        if (!inPhase && _phase != RacePhase.Race)
+        if (!inPhase)
         {
             _since = -1;
             return false;
@@ -60,7 +61,7 @@ internal sealed class PhaseWatch
     private bool InPhase(GameManager gm) => _phase switch
     {
         RacePhase.Menu => gm.ButtonPlay.ActiveInHierarchy,
-        RacePhase.Race => _played && !gm.isZoomInForFinalLuanch && !gm.isBlockMoveUp,
+        RacePhase.Race => _played && !gm.Multiheight.ActiveInHierarchy && !gm.isZoomInForFinalLuanch && !gm.isBlockMoveUp,
         RacePhase.Gate => gm.Multiheight.ActiveInHierarchy && gm.BaseSize >= 2,
         RacePhase.WeightBar => gm.isFatOrThin && !gm.isZoomInWeightBar,
         RacePhase.Flight => gm.isAfterAfterJump && gm.CharacterPlayer.Exists()
