@@ -47,7 +47,7 @@ internal static class Label3DDrawer
     /// Whether a label's box meets a UI element the player reads (text, buttons, fields, panels): a marker far down
     /// the course must not write itself into the title or the results. Screen-filling backdrops do not count.
     /// </summary>
-    private static bool CoversUi(IReadOnlyList<UiElement> ui, Vector2 at, Vector2 size, float screenArea)
+    internal static bool CoversUi(IReadOnlyList<UiElement> ui, Vector2 at, Vector2 size, float screenArea)
     {
         for (int i = 0; i < ui.Count; i++)
         {
