@@ -15,6 +15,8 @@ public sealed class CommandLineOptions
     public string? ScreenshotPath { get; set; }
     public int? Frames { get; set; }
     public int? BenchFrames { get; set; }
+    public RacePhase? ScreenshotAt { get; set; }
+    public RacePhase? BenchAt { get; set; }
     public bool ShowHelp { get; set; }
     public bool Demo { get; set; }
 
@@ -83,6 +85,17 @@ public sealed class CommandLineOptions
                 case "--bench-frames":
                     if (!Int(a, out int bench) || bench < 1) { error = "--bench-frames takes a whole number of at least 1"; return null; }
                     o.BenchFrames = bench; break;
+                case "--screenshot-at" or "--bench-at":
+                {
+                    if (!PhaseWatch.TryParse(Next(), out var phase))
+                    {
+                        error = a + " takes menu, race, gate, weightbar, flight or results";
+                        return null;
+                    }
+                    if (a == "--bench-at") o.BenchAt = phase;
+                    else o.ScreenshotAt = phase;
+                    break;
+                }
                 case "--demo": o.Demo = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: error = $"unknown option '{a}' (try --help)"; return null;
@@ -102,6 +115,9 @@ public sealed class CommandLineOptions
           --screenshot PATH        save a screenshot after --frames frames, then exit
           --frames N               run N frames, then exit
           --bench-frames N         measure N frames and print the median frame time
+          --screenshot-at PHASE    with --screenshot: save it once PHASE is reached (menu, race, gate, weightbar,
+                                   flight, results); --frames then bounds the wait
+          --bench-at PHASE         with --bench-frames: play up to PHASE, then measure
           --demo                   open the front-end's demo scene instead of the game
         """;
 }

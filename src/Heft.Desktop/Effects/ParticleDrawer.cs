@@ -21,10 +21,16 @@ internal static class ParticleDrawer
         var list = runtime.ParticleSystems;
         if (list.Count == 0) return;
         Rlgl.DisableDepthMask();
+        var forward = Vector3.Normalize(camera.Target - camera.Position);
+        float far = runtime.RenderSettings.FogEnd;
         for (int i = 0; i < list.Count; i++)
         {
             var ps = list[i];
             if (ps.IsDestroyed || !ps.IsPlaying || !ps.GameObject.ActiveInHierarchy) continue;
+            // Effects behind the eye or lost in the fog cost blended fill for nothing on a software rasteriser.
+            var to = ps.Transform.Position - camera.Position;
+            float reach = (ps.Size > 0f ? ps.Size : 1f) * 2f;
+            if (Vector3.Dot(to, forward) < -reach || to.Length() - reach > far) continue;
             Draw(ps, camera, textures);
         }
         Rlgl.DrawRenderBatchActive();

@@ -10,7 +10,8 @@ namespace Heft.Desktop;
 /// </summary>
 internal static class Label3DDrawer
 {
-    public static void DrawAll(GameRuntime runtime, in Camera3D camera, TextPainter text, int screenWidth, int screenHeight)
+    /// <summary>Draws the labels; those that would land on a UI element drawn last frame are left out.</summary>
+    public static void DrawAll(GameRuntime runtime, in Camera3D camera, TextPainter text, int screenWidth, int screenHeight, IReadOnlyList<UiElement> ui)
     {
         var labels = runtime.Labels3D;
         if (labels.Count == 0 || screenHeight <= 0) return;
@@ -34,10 +35,35 @@ internal static class Label3DDrawer
             var size = text.Measure(label.Text, font, pixels);
             var at = new Vector2(screen.X - size.X * 0.5f, screen.Y - size.Y * 0.5f);
             if (at.X > screenWidth || at.Y > screenHeight || at.X + size.X < 0 || at.Y + size.Y < 0) continue;
+            if (CoversUi(ui, at, size, screenWidth * (float)screenHeight)) continue;
             // Far labels fade with the fog, so they do not float over sky-coloured scenery.
             float fade = 1f - Math.Clamp((depth - runtime.RenderSettings.FogStart) / MathF.Max(1f, fogEnd - runtime.RenderSettings.FogStart), 0f, 1f);
             var c = DrawMatrix.ToRaylib(label.Color, fade);
             text.DrawOutlined(label.Text, font, at, pixels, c, new Raylib_cs.Color(outline.R, outline.G, outline.B, (byte)(outline.A * fade)));
         }
+    }
+
+    /// <summary>
+    /// Whether a label's box meets a UI element the player reads (text, buttons, fields, panels): a marker far down
+    /// the course must not write itself into the title or the results. Screen-filling backdrops do not count.
+    /// </summary>
+    internal static bool CoversUi(IReadOnlyList<UiElement> ui, Vector2 at, Vector2 size, float screenArea)
+    {
+        for (int i = 0; i < ui.Count; i++)
+        {
+            var e = ui[i];
+            if (e.IsDestroyed || !e.GameObject.ActiveInHierarchy) continue;
+            bool reads = e switch
+            {
+                TextLabel t => t.Text.Length > 0 && t.Color.A > 0.05f,
+                Heft.Engine.Image img => img.Color.A > 0.05f,
+                _ => true,
+            };
+            if (!reads) continue;
+            var r = e.LastScreenRect;
+            if (r.Width * r.Height > screenArea * 0.5f) continue;
+            if (at.X < r.X + r.Width && at.X + size.X > r.X && at.Y < r.Y + r.Height && at.Y + size.Y > r.Y) return true;
+        }
+        return false;
     }
 }

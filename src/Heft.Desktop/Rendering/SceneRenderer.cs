@@ -60,6 +60,12 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         SetSceneUniforms(runtime, camera);
         Collect(runtime, camera);
+        DrawCollected();
+    }
+
+    /// <summary>Issues last frame's batches again, as they were collected (the benchmark's batched bare loop).</summary>
+    public void DrawCollected()
+    {
         DrawCalls = 0;
         for (int i = 0; i < _frameBatches.Count; i++) Draw(_frameBatches[i]);
         if (_transparent.Count > 0)

@@ -56,7 +56,12 @@ internal sealed partial class UiRenderer
         };
         var pos = new Vector2(x, r.Y + (r.Height - measured.Y) * 0.5f);
         var color = DrawMatrix.ToRaylib(label.Color);
-        var outline = new Raylib_cs.Color((byte)20, (byte)24, (byte)40, (byte)(200 * label.Color.A));
+        // Dark text (the results' distance) gets a pale rim: a dark rim round dark letters only smudges them.
+        var tc = label.Color;
+        bool dark = 0.3f * tc.R + 0.59f * tc.G + 0.11f * tc.B < 0.35f;
+        var outline = dark
+            ? new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(170 * tc.A))
+            : new Raylib_cs.Color((byte)20, (byte)24, (byte)40, (byte)(200 * tc.A));
         if (!parsed.HasLinks)
         {
             if (label.Outline) _text.DrawOutlined(plain, font, pos, size, color, outline);

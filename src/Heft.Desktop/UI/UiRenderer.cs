@@ -125,9 +125,10 @@ internal sealed partial class UiRenderer
         Rectangle fill = bar.Vertical
             ? new Rectangle(inner.X, inner.Y + inner.Height * (1f - p), inner.Width, inner.Height * p)
             : new Rectangle(inner.X, inner.Y, inner.Width * p, inner.Height);
-        // Green when low, through yellow to red when full: the bar reads at a glance.
-        var c = p < 0.5f ? Heft.Engine.Color.Lerp(new(0.3f, 0.85f, 0.35f), new(1f, 0.85f, 0.2f), p * 2f)
-            : Heft.Engine.Color.Lerp(new(1f, 0.85f, 0.2f), new(1f, 0.3f, 0.25f), (p - 0.5f) * 2f);
+        // The launch bar: red when low, through yellow to green near the top, the colours of its read-out, so
+        // the player sees at a glance that full is the good end.
+        var c = p < 0.5f ? Heft.Engine.Color.Lerp(new(0.95f, 0.25f, 0.2f), new(1f, 0.85f, 0.2f), p * 2f)
+            : Heft.Engine.Color.Lerp(new(1f, 0.85f, 0.2f), new(0.3f, 0.9f, 0.35f), MathF.Min(1f, (p - 0.5f) * 4f));
         Raylib.DrawRectangleRounded(fill, round, 8, DrawMatrix.ToRaylib(c));
     }
 

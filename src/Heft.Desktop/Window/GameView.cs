@@ -80,10 +80,11 @@ internal sealed class GameView : IDisposable
         Rlgl.SetClipPlanes(cam?.NearClip ?? 0.3, cam?.FarClip ?? 3000.0);
         Raylib.BeginMode3D(camera);
         Scene.DrawScene(Runtime, camera);
+        ShadowDrawer.DrawAll(Runtime);
         Trails.Draw(camera, _effects);
         ParticleDrawer.DrawAll(Runtime, camera, _effects);
         Raylib.EndMode3D();
-        Label3DDrawer.DrawAll(Runtime, camera, Text, w, h);
+        Label3DDrawer.DrawAll(Runtime, camera, Text, w, h, Ui.DrawOrder);
         Ui.Draw(Runtime, w, h);
         if (Pause.IsPaused) DrawPaused(w, h);
         Raylib.EndDrawing();

@@ -36,7 +36,15 @@ public static class WindowApp
             LoadScene(runtime, options);
             using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
             if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime));
-            if (options.BenchFrames is int bench) return FrameBench.Run(view, bench, Console.Out);
+            if (options.BenchFrames is int bench)
+            {
+                if (options.BenchAt is RacePhase at && !PlayUntil(view, at, options.Frames ?? DefaultPhaseBound))
+                {
+                    Console.Error.WriteLine($"Heft: the game did not reach {at} to measure.");
+                    return 1;
+                }
+                return FrameBench.Run(view, bench, Console.Out);
+            }
             return Loop(view, options);
         }
         finally
@@ -69,8 +77,32 @@ public static class WindowApp
         return false;
     }
 
+    /// <summary>Frames a wait for a race phase may take when --frames does not say: a slow race is about two minutes.</summary>
+    private const int DefaultPhaseBound = 60 * 60 * 5;
+
+    /// <summary>Plays nominal frames until the phase is reached and settled; false when the bound ran out first.</summary>
+    private static bool PlayUntil(GameView view, RacePhase phase, int bound)
+    {
+        var watch = new PhaseWatch(view.Runtime, phase);
+        for (int i = 0; i < bound && !Raylib.WindowShouldClose(); i++)
+        {
+            view.Frame(1f / 60f);
+            if (watch.AfterFrame()) return true;
+        }
+        return false;
+    }
+
     private static int Loop(GameView view, CommandLineOptions options)
     {
+        if (options.ScreenshotAt is RacePhase at)
+        {
+            if (!PlayUntil(view, at, options.Frames ?? DefaultPhaseBound))
+            {
+                Console.Error.WriteLine($"Heft: the game did not reach {at} for the screenshot.");
+                return 1;
+            }
+            return SaveScreenshot(options.ScreenshotPath ?? "heft.png", at.ToString());
+        }
         int frames = options.Frames ?? -1;
         long frame = 0;
         while (!Raylib.WindowShouldClose())
@@ -90,15 +122,18 @@ public static class WindowApp
             }
             if (frames > 0 && frame >= frames) break;
         }
-        if (options.ScreenshotPath is not null)
+        if (options.ScreenshotPath is not null) return SaveScreenshot(options.ScreenshotPath, $"frames={frame}");
+        return 0;
+    }
+
+    private static int SaveScreenshot(string path, string what)
+    {
+        if (!ScreenshotWriter.Save(path))
         {
-            if (!ScreenshotWriter.Save(options.ScreenshotPath))
-            {
-                Console.Error.WriteLine($"Heft: could not save the screenshot to {options.ScreenshotPath}.");
-                return 1;
-            }
-            Console.WriteLine($"screenshot={options.ScreenshotPath} frames={frame}");
+            Console.Error.WriteLine($"Heft: could not save the screenshot to {path}.");
+            return 1;
         }
+        Console.WriteLine($"screenshot={path} {what}");
         return 0;
     }
 }

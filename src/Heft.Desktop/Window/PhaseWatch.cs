@@ -1,0 +1,87 @@
+using Heft.Engine;
+using Heft.Game;
+
+namespace Heft.Desktop;
+
+/// <summary>
+/// Tells when a running game has reached a <see cref="RacePhase"/> and held it long enough to look settled
+/// (a camera swing finished, a burst shown, a panel filled).
+/// </summary>
+internal sealed class PhaseWatch
+{
+    // Frames to wait after the phase begins, so the picture shows it rather than the hand-over into it.
+    // The menu waits for a person: the scripted player presses Play at once, so shoot the menu without it.
+    private const int MenuSettle = 90;
+    // Five seconds down the slides with no bounce through the gate column, so the picture shows the course.
+    private const int RaceSettle = 300;
+    private const int GateSettle = 12;
+    private const int BarSettle = 20;
+    private const int FlightSettle = 45;
+    // The scripted player reads the results for half a second before it presses Next.
+    private const int ResultsSettle = 20;
+
+    private readonly RacePhase _phase;
+    private readonly GameManager? _gm;
+    private bool _played;
+    private int _since = -1;
+
+    public PhaseWatch(GameRuntime runtime, RacePhase phase)
+    {
+        _phase = phase;
+        var all = runtime.AllComponents;
+        for (int i = 0; i < all.Count && _gm is null; i++) _gm = all[i] as GameManager;
+    }
+
+    /// <summary>Call after each frame; true once the phase has been held for its settle time.</summary>
+    public bool AfterFrame()
+    {
+        if (_gm is null) return false;
+        if (!_gm.ButtonPlay.ActiveInHierarchy && _gm.CharacterPlayer.Exists() && !_gm.isFinish) _played = true;
+        bool inPhase = InPhase(_gm);
+        if (!inPhase)
+        {
+            _since = -1;
+            return false;
+        }
+        if (inPhase && _since < 0) _since = 0;
+        else if (_since >= 0) _since++;
+        return _since >= Settle;
+    }
+
+    private int Settle => _phase switch
+    {
+        RacePhase.Menu => MenuSettle,
+        RacePhase.Race => RaceSettle,
+        RacePhase.Gate => GateSettle,
+        RacePhase.WeightBar => BarSettle,
+        RacePhase.Flight => FlightSettle,
+        _ => ResultsSettle,
+    };
+
+    private bool InPhase(GameManager gm) => _phase switch
+    {
+        RacePhase.Menu => gm.ButtonPlay.ActiveInHierarchy,
+        RacePhase.Race => _played && !gm.Multiheight.ActiveInHierarchy && !gm.isZoomInForFinalLuanch && !gm.isBlockMoveUp,
+        RacePhase.Gate => gm.Multiheight.ActiveInHierarchy && gm.BaseSize >= 2,
+        RacePhase.WeightBar => gm.isFatOrThin && !gm.isZoomInWeightBar,
+        RacePhase.Flight => gm.isAfterAfterJump && gm.CharacterPlayer.Exists()
+            && gm.CharacterPlayer!.GetComponent<Rigidbody>() is { IsKinematic: false },
+        _ => _played && gm.PanelFinish.ActiveInHierarchy && gm.ButtonNext.ActiveInHierarchy && !gm.isWaitForNextLevel,
+    };
+
+    /// <summary>Reads a phase name as typed on the command line (menu, race, gate, weightbar, flight, results).</summary>
+    public static bool TryParse(string? text, out RacePhase phase)
+    {
+        phase = RacePhase.Menu;
+        switch (text)
+        {
+            case "menu": phase = RacePhase.Menu; return true;
+            case "race": phase = RacePhase.Race; return true;
+            case "gate": phase = RacePhase.Gate; return true;
+            case "weightbar": phase = RacePhase.WeightBar; return true;
+            case "flight": phase = RacePhase.Flight; return true;
+            case "results": phase = RacePhase.Results; return true;
+            default: return false;
+        }
+    }
+}
