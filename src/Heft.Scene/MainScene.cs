@@ -40,6 +40,9 @@ public static class MainScene
         gm.MaterialLevel5 = new List<Material>(parts.MaterialSets[4]);
         gm.WhiteList.AddRange(parts.WhiteSkies);
         gm.BlackList.AddRange(parts.BlackSkies);
+        // The course end every laid course has. The menu of the first race reads it before any course is laid:
+        // from 0 the racers waiting at the start would count as past the end and show a flight distance.
+        gm.MaxLength = StartArea.CourseEnd;
         gm.KeepStoredProgress = parts.KeepStoredProgress;
         gm.DebugBuilder = parts.DebugBuilder;
 
