@@ -12,8 +12,11 @@ public sealed class Autoplayer
     /// <summary>The weight bar's green zone starts here; a stop in it gives the best launch.</summary>
     public const float GreenZonePercent = 75f;
 
-    /// <summary>How far before a trampoline the skilled player lets go: shedding from 13 to 1 takes about 0.24 s.</summary>
-    private const float LightAheadDistance = 40f;
+    /// <summary>
+    /// How far before a trampoline's centre (or the course end) the skilled player lets go: shedding from 13 to 1
+    /// takes about 0.24 s, some 35 units at a heavy slide's 145 per second, and the pad starts 20 before its centre.
+    /// </summary>
+    private const float LightAheadDistance = 70f;
 
     /// <summary>Past a trampoline by this much it counts as behind.</summary>
     private const float LightBehindDistance = 10f;
@@ -133,7 +136,10 @@ public sealed class Autoplayer
         }
     }
 
-    /// <summary>Heavy down the slopes for speed; light just before and after a trampoline, so the bounce goes high.</summary>
+    /// <summary>
+    /// Heavy down the slopes for speed; light just before and after a trampoline, so the bounce goes high, and light
+    /// into the course end, so the launch goes far.
+    /// </summary>
     private bool SkilledWantsHeavy(GameManager gm)
     {
         var player = gm.CharacterPlayer;
@@ -143,6 +149,8 @@ public sealed class Autoplayer
         var body = player.GetComponent<Rigidbody>();
         if (body is not null && body.Velocity.Y > RisingSpeed) return false;
         float z = player.Transform.Position.Z;
+        // The weight is frozen from the course end on, and the launch throws a light body furthest.
+        if (gm.MaxLength - z < LightAheadDistance) return false;
         for (int i = 0; i < _trampolineZ.Count; i++)
         {
             float ahead = _trampolineZ[i] - z;
