@@ -24,6 +24,9 @@ public sealed class Autoplayer
     /// <summary>Rising faster than this after a bounce, staying light carries the character through more gates.</summary>
     private const float RisingSpeed = 2f;
 
+    /// <summary>The highest gate's multiplier: past it, bounces earn nothing more.</summary>
+    private const int TopMultiplier = 10;
+
     /// <summary>Frames the results stay on screen before Next is pressed, as a person would read them.</summary>
     private const int ResultsDwellFrames = 30;
 
@@ -151,6 +154,8 @@ public sealed class Autoplayer
         float z = player.Transform.Position.Z;
         // The weight is frozen from the course end on, and the launch throws a light body furthest.
         if (gm.MaxLength - z < LightAheadDistance) return false;
+        // With the top multiplier won, a high bounce only costs time (and a long throw may come down in a pool).
+        if (gm.BaseSize >= TopMultiplier) return true;
         for (int i = 0; i < _trampolineZ.Count; i++)
         {
             float ahead = _trampolineZ[i] - z;
