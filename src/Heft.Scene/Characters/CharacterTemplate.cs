@@ -57,9 +57,9 @@ public static class CharacterTemplate
         // per second on a slope and a light one (weight 1) at about 85, so a heavy run down the 4000-unit course
         // takes some 30 s and staying light all the way is a losing race. At the 2000-unit throw of a light
         // trampoline landing the drag is some 40 per second, so the throw is spent in a few tenths of a second.
-        // The rise brake (0.02 per unit of upward speed) then sets the bounce: a light landing climbs about 115,
-        // weight 7 about 60 and weight 13 about 30 (the gate column is spaced to match), and every bounce is back
-        // down within 2 to 4 s. The final launch, at weight 1 from the top of a ten-segment tower with the bar in
+        // The rise brake (0.02 per unit of upward speed) then sets the bounce: in races a light landing climbs
+        // about 115, weight 7 some 75 to 90 and weight 13 about 52 (the pad's shake adds to a heavy throw; the gate
+        // column is spaced to match), and every bounce is back down within 2 to 4 s. The final launch, at weight 1 from the top of a ten-segment tower with the bar in
         // the green, flies some 1500 ft in 9 s.
         var air = root.AddComponent<AirResistance>();
         air.LinearDrag = 0.05f;
