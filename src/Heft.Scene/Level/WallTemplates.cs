@@ -174,9 +174,11 @@ internal static class WallTemplates
         var track = SceneBuilder.Node(name, k.Root, new Vector3(X0 + 12.5f, y, z));
         track.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         track.Transform.LocalScale = new Vector3(1f, 1f, 100f);
-        // Moves by ObstacleEach (added with the moving props); the sweeper here is its "Run" part.
+        // The sweeper is the track's "Run" part and moves by its ObstacleEach. Standing still it would be a solid
+        // block square across a lane that is not "WallThick": a character running into it stopped for good.
         var runner = SceneBuilder.Box("Sweeper", track, new Vector3(0f, 1f, startLocalZ), new Vector3(8f, 6f, 0.1f), k.Wall, solid: true, tag: Tags.Run);
         runner.GetComponent<BoxCollider>()!.Friction = 0f;
+        runner.AddComponent<ObstacleEach>();
     }
 
     /// <summary>5 — Sweepers: three low bars sweep across; they knock characters sideways but never block the slide.</summary>
@@ -211,9 +213,10 @@ internal static class WallTemplates
         CourseKit.Prop(launcher, "Barrel", new Vector3(0f, 0f, 0.4f), new Vector3(0.8f, 0.8f, 1.2f), MeshFactory.UnitBox(), k.Wall);
         foreach (float shotZ in new[] { 0f, secondShotZ })
         {
-            // Flies by ObstacleEach (added with the moving props); this is its "Bullet".
+            // The launcher's "Bullet": it flies by its ObstacleEach and LauncherReload brings it back.
             var shot = SceneBuilder.Box("Shot", launcher, new Vector3(0f, 0f, shotZ), new Vector3(0.45f, 0.45f, 0.45f), MapPalette.Mat("Shot", Color.FromBytes(40, 40, 40)), solid: true, tag: Tags.Bullet);
             shot.GetComponent<BoxCollider>()!.Friction = 0f;
+            shot.AddComponent<ObstacleEach>();
         }
     }
 
