@@ -105,6 +105,18 @@ internal static class WallTemplates
     {
         float dx = xb - xa, dz = zb - za;
         float length = MathF.Sqrt(dx * dx + dz * dz);
+        if (xa <= CourseKit.Left || xa >= CourseKit.Right)
+        {
+            // A deflector that starts at a rail reaches on into it: its square end cap, met by a character sliding
+            // along that rail, made a pocket with the rail that held it (and sent it back, time after time, since a
+            // return keeps its x). Buried in the rail, only the long angled face is met, and it leads to the gap.
+            const float intoRail = 8f;
+            xa -= dx / length * intoRail;
+            za -= dz / length * intoRail;
+            dx = xb - xa;
+            dz = zb - za;
+            length += intoRail;
+        }
         float yaw = MathF.Atan2(dx, dz) * 180f / MathF.PI;
         Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(5f, height, length), yaw);
     }
