@@ -12,14 +12,20 @@ public sealed class Autoplayer
     /// <summary>The weight bar's green zone starts here; a stop in it gives the best launch.</summary>
     public const float GreenZonePercent = 75f;
 
-    /// <summary>How far before a trampoline the skilled player lets go: shedding from 13 to 1 takes about 0.24 s.</summary>
-    private const float LightAheadDistance = 40f;
+    /// <summary>
+    /// How far before a trampoline's centre (or the course end) the skilled player lets go: shedding from 13 to 1
+    /// takes about 0.24 s, some 35 units at a heavy slide's 145 per second, and the pad starts 20 before its centre.
+    /// </summary>
+    private const float LightAheadDistance = 70f;
 
     /// <summary>Past a trampoline by this much it counts as behind.</summary>
     private const float LightBehindDistance = 10f;
 
     /// <summary>Rising faster than this after a bounce, staying light carries the character through more gates.</summary>
     private const float RisingSpeed = 2f;
+
+    /// <summary>The highest gate's multiplier: past it, bounces earn nothing more.</summary>
+    private const int TopMultiplier = 10;
 
     /// <summary>Frames the results stay on screen before Next is pressed, as a person would read them.</summary>
     private const int ResultsDwellFrames = 30;
@@ -133,7 +139,10 @@ public sealed class Autoplayer
         }
     }
 
-    /// <summary>Heavy down the slopes for speed; light just before and after a trampoline, so the bounce goes high.</summary>
+    /// <summary>
+    /// Heavy down the slopes for speed; light just before and after a trampoline, so the bounce goes high, and light
+    /// into the course end, so the launch goes far.
+    /// </summary>
     private bool SkilledWantsHeavy(GameManager gm)
     {
         var player = gm.CharacterPlayer;
@@ -143,6 +152,10 @@ public sealed class Autoplayer
         var body = player.GetComponent<Rigidbody>();
         if (body is not null && body.Velocity.Y > RisingSpeed) return false;
         float z = player.Transform.Position.Z;
+        // The weight is frozen from the course end on, and the launch throws a light body furthest.
+        if (gm.MaxLength - z < LightAheadDistance) return false;
+        // With the top multiplier won, a high bounce only costs time (and a long throw may come down in a pool).
+        if (gm.BaseSize >= TopMultiplier) return true;
         for (int i = 0; i < _trampolineZ.Count; i++)
         {
             float ahead = _trampolineZ[i] - z;

@@ -121,16 +121,19 @@ internal static class PathPartTemplates
     /// <summary>
     /// Splash: a trampoline right before a pool. Whoever is thrown clears the water; whoever rolls off the pad
     /// sinks to the pool floor and goes back to the checkpoint for another go at the trampoline.
+    /// The pad is long (50) and the pool short (30): courses lay this part six times in a row, and a throw lands
+    /// one element on (heavy, some 200 forward) or two (light, some 480), so a long pool swallowed a good share of
+    /// clean throws and sent bots back again and again; a landing on the next long pad just bounces on.
     /// </summary>
     public static GameObject PathPart3()
     {
         var k = Start(ResourceNames.PathPart3, T.Path3);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 60f, -18f);
-        CourseKit.Trampoline(k.Root, 60f, 100f, -19f, k.M.Pad, k.M.Frame);
-        CourseKit.Pool(k.Root, 100f, 150f, -26f, 10f, k.M.Water, k.M.Basin);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 150f, -24f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 60f, -18f, 150f, -24f, 200f, -50f);
-        Chevrons(k, 30f, -9f);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 50f, -15f);
+        CourseKit.Trampoline(k.Root, 50f, 100f, -16f, k.M.Pad, k.M.Frame);
+        CourseKit.Pool(k.Root, 100f, 130f, -26f, 10f, k.M.Water, k.M.Basin);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 130f, -24f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 50f, -15f, 130f, -24f, 200f, -50f);
+        Chevrons(k, 25f, -7.5f);
         return Finish(k);
     }
 

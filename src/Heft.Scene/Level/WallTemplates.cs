@@ -91,10 +91,10 @@ internal static class WallTemplates
     }
 
     /// <summary>A solid obstacle piece standing on the plain slide at (x, z), tagged WallThick.</summary>
-    private static GameObject Piece(Kit k, string name, float x, float z, Vector3 size, float yaw, float sink = 4f)
+    private static GameObject Piece(Kit k, string name, float x, float z, Vector3 size, float yaw, float sink = 4f, bool thick = true)
     {
         float y = CourseKit.PlainY(z) + size.Y / 2f - sink;
-        var piece = CourseKit.Block(k.Body, name, new Vector3(x, y, z) - k.Body.Transform.LocalPosition, size, k.Wall, yaw, solid: true, tag: Tags.WallThick);
+        var piece = CourseKit.Block(k.Body, name, new Vector3(x, y, z) - k.Body.Transform.LocalPosition, size, k.Wall, yaw, solid: true, tag: thick ? Tags.WallThick : null);
         // Slick faces, so a character pressed against an angled piece slides along it to the gap.
         piece.GetComponent<BoxCollider>()!.Friction = 0f;
         return piece;
@@ -105,8 +105,24 @@ internal static class WallTemplates
     {
         float dx = xb - xa, dz = zb - za;
         float length = MathF.Sqrt(dx * dx + dz * dz);
+        if (xa <= CourseKit.Left || xa >= CourseKit.Right)
+        {
+            // A deflector that starts at a rail reaches on into it: its square end cap, met by a character sliding
+            // along that rail, made a pocket with the rail that held it (and sent it back, time after time, since a
+            // return keeps its x). Buried in the rail, only the long angled face is met, and it leads to the gap.
+            const float intoRail = 8f;
+            xa -= dx / length * intoRail;
+            za -= dz / length * intoRail;
+            dx = xb - xa;
+            dz = zb - za;
+            length += intoRail;
+        }
         float yaw = MathF.Atan2(dx, dz) * 180f / MathF.PI;
-        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(5f, height, length), yaw);
+        // Such a deflector has no pocket left, so it is not thick: a light character knocked square onto it (bots
+        // trailing the player are made light) needs some 4 to 5 s to slide off its 70-unit face, and the thick
+        // wall's 3 s return sent bots back to it without end. A deflector free at both ends stays thick.
+        bool fromRail = xa < CourseKit.Left || xa > CourseKit.Right;
+        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(5f, height, length), yaw, thick: !fromRail);
     }
 
     /// <summary>A diamond pillar: a square post turned 45°, so whatever hits it is pushed to one side.</summary>
@@ -174,7 +190,8 @@ internal static class WallTemplates
         var track = SceneBuilder.Node(name, k.Root, new Vector3(X0 + 12.5f, y, z));
         track.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         track.Transform.LocalScale = new Vector3(1f, 1f, 100f);
-        // The sweeper is a "Run" part: ObstacleEach moves it along the track and starts it over at the far end.
+        // The sweeper is the track's "Run" part and moves by its ObstacleEach. Standing still it would be a solid
+        // block square across a lane that is not "WallThick": a character running into it stopped for good.
         var runner = SceneBuilder.Box("Sweeper", track, new Vector3(0f, 1f, startLocalZ), new Vector3(8f, 6f, 0.1f), k.Wall, solid: true, tag: Tags.Run);
         runner.GetComponent<BoxCollider>()!.Friction = 0f;
         runner.AddComponent<ObstacleEach>();
@@ -324,12 +341,15 @@ internal static class WallTemplates
         return Finish(k);
     }
 
-    /// <summary>13 — Lake: a trampoline, a long pool and a sweeper on the far bank.</summary>
+    /// <summary>13 — Lake: a trampoline, the widest pool and a sweeper on the far bank.</summary>
     public static GameObject Wall13()
     {
         var k = Start(13);
-        SpringboardMoat(k, 60f, 100f, -19f, 170f, -26f, -24f);
-        Sweeper(k, "BankTrack", 188f, -0.2f, -24f + (-26f / 30f) * 18f + 2f);
+        // The pool runs 40 past the pad (it ran 70): a long light throw from further up came down in it, and a
+        // return replays the same run, so the same throw landed in it again and again.
+        const float poolEnd = 140f, bankY = -24f, sweeperZ = 188f;
+        SpringboardMoat(k, 60f, 100f, -19f, poolEnd, -26f, bankY);
+        Sweeper(k, "BankTrack", sweeperZ, -0.2f, bankY + (-50f - bankY) * (sweeperZ - poolEnd) / (200f - poolEnd) + 2f);
         return Finish(k);
     }
 }

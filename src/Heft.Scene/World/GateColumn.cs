@@ -7,16 +7,16 @@ namespace Heft.Scene;
 /// </summary>
 internal static class GateColumn
 {
-    /// <summary>Height of the "2m" hoop above the column's base (the pit the bounce starts from).</summary>
-    public const float FirstGateHeight = 15f;
-
     /// <summary>
-    /// Rise from one hoop to the next. A trampoline gives at least 2000 units of upward impulse; at the lightest
-    /// weight (mass 1, pulled down at about 22 units/s²) that carries a character far past all nine hoops (225 up),
-    /// while at the heaviest (mass 13, about 166 units/s²) it rises only about 120 and stops near "6m". So the top
-    /// gates pay for shedding weight before the bounce, and every hoop is reachable.
+    /// Height of each hoop above the column's base ("2m" first), spaced against the bounces measured in headless
+    /// races. The base is the character's height as it enters the pit, and a hoop counts once the character's
+    /// centre comes within 4 of it. A landing at weight 13 climbs about 52 above the base, weight 11 about 60,
+    /// weight 9 about 70, weight 7 some 75 to 90, weight 5 about 90 and weight 1 to 3 some 105 to 118 (the rise
+    /// brake of the air resistance squeezes the light end). So a heavy landing takes "2m" to "4m", a half-light one
+    /// "7m" or so, and only a light landing reaches "10m". The gaps narrow towards the top, where a unit of weight
+    /// shed buys the least height.
     /// </summary>
-    public const float GateSpacing = 25f;
+    private static readonly float[] _gateHeights = { 15f, 30f, 45f, 58f, 70f, 80f, 90f, 99f, 107f };
 
     /// <summary>Hoops span the slide with a margin, so a character cannot rise past them at the side.</summary>
     private const float HoopWidth = CourseDimensions.SlideWidth + 20f;
@@ -32,13 +32,14 @@ internal static class GateColumn
 
         for (int i = 0; i < ObjectNames.Gates.Count; i++)
         {
-            var gate = SceneBuilder.Node(ObjectNames.Gates[i], column, new Vector3(0, FirstGateHeight + GateSpacing * i, 0), Tags.Multiply);
+            var gate = SceneBuilder.Node(ObjectNames.Gates[i], column, new Vector3(0, _gateHeights[i], 0), Tags.Multiply);
             var volume = gate.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
             volume.Size = new Vector3(HoopWidth, 4f, HoopDepth);
             var label = gate.AddComponent<TextLabel3D>();
             label.Text = "x" + (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            label.WorldSize = 8f;
+            // Smaller than the tightest gap between hoops, so the labels do not run into each other.
+            label.WorldSize = 6f;
 
             // Every direct child is a rim piece with a renderer: the pass turns each one green.
             var front = Rim("RimFront", gate, new Vector3(0, 0, -HoopDepth / 2f), across, rim);

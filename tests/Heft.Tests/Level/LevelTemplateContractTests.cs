@@ -157,10 +157,14 @@ public class LevelTemplateContractTests
                         var animator = o.Transform.Parent!.GameObject.GetComponent<Animator>()!;
                         Assert.Contains(AnimationParameters.Value, animator.IntegerNames);
                         Assert.Contains(AnimationParameters.TriggerBullet, animator.TriggerNames);
+                        // A shot without its mover never leaves the barrel.
+                        Assert.NotNull(o.GetComponent<ObstacleEach>());
                         break;
                     case Tags.Run:
                         Assert.NotNull(o.Transform.Parent);
                         Assert.NotNull(collider);
+                        // A still "Run" block is a solid across a lane that never sends anyone back.
+                        Assert.NotNull(o.GetComponent<ObstacleEach>());
                         break;
                 }
             }
