@@ -19,6 +19,7 @@ public sealed class CommandLineOptions
     public RacePhase? BenchAt { get; set; }
     public bool ShowHelp { get; set; }
     public bool Demo { get; set; }
+    public bool StartupTime { get; set; }
 
     /// <summary>Parses args; on a bad option returns null and an error message.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -67,6 +68,7 @@ public sealed class CommandLineOptions
                     if (!Int(a, out int seed)) { error = "--seed takes a whole number"; return null; }
                     o.Seed = seed; o.SeedGiven = true; break;
                 case "--keep-progress": o.KeepProgress = true; break;
+                case "--startup-time": o.StartupTime = true; break;
                 case "--builder":
                     o.Builder = Next();
                     if (o.Builder is not ("BuildLevel1to10EasyTest" or "BuildLevel1to5PlatformHigh"))
@@ -114,6 +116,7 @@ public sealed class CommandLineOptions
           --builder NAME           lay courses with a debugging builder (BuildLevel1to10EasyTest, BuildLevel1to5PlatformHigh)
           --screenshot PATH        save a screenshot after --frames frames, then exit
           --frames N               run N frames, then exit
+          --startup-time           print the time from process start to the first drawn frame, then exit
           --bench-frames N         measure N frames and print the median frame time
           --screenshot-at PHASE    with --screenshot: save it once PHASE is reached (menu, race, gate, weightbar,
                                    flight, results); --frames then bounds the wait

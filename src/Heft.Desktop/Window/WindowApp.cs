@@ -105,6 +105,14 @@ public static class WindowApp
         }
         int frames = options.Frames ?? -1;
         long frame = 0;
+        if (options.StartupTime)
+        {
+            view.Frame(1f / 60f);
+            // Measured from the process's own start, so it includes the runtime's start, the JIT and the scene build.
+            double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Console.WriteLine(FormattableString.Invariant($"startup first_frame_ms={ms:F0}"));
+            return 0;
+        }
         while (!Raylib.WindowShouldClose())
         {
             float dt = FrameClock.Clamp(Raylib.GetFrameTime(), frame);
