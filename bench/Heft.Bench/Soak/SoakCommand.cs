@@ -61,17 +61,18 @@ public static class SoakCommand
     {
         var levels = new Random(seed);
         var session = new SoakSession(seed);
-        long peak = 0, at10 = 0, at50 = 0;
+        long peak = 0, at10 = 0, at50 = 0, heap10 = 0, heap50 = 0;
         for (int i = 1; i <= MemoryRaces; i++)
         {
             session.PlayRace(levels.Next(1, MaxLevel + 1));
             long now = WorkingSet();
             peak = Math.Max(peak, WorkingSet(peak: true));
-            if (i == 10) at10 = now;
-            if (i == MemoryRaces) at50 = now;
+            // The live heap after a full collection tells a leak from memory the collector simply has not returned.
+            if (i == 10) { at10 = now; heap10 = GC.GetTotalMemory(forceFullCollection: true); }
+            if (i == MemoryRaces) { at50 = now; heap50 = GC.GetTotalMemory(forceFullCollection: true); }
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"memory races={MemoryRaces} peak_mb={Mb(peak)} at10_mb={Mb(at10)} at50_mb={Mb(at50)}"));
+            $"memory races={MemoryRaces} peak_mb={Mb(peak)} at10_mb={Mb(at10)} at50_mb={Mb(at50)} heap10_mb={Mb(heap10)} heap50_mb={Mb(heap50)}"));
         return 0;
     }
 
