@@ -84,6 +84,20 @@ internal static class CourseKit
     public static GameObject Prop(GameObject parent, string name, Vector3 position, Vector3 scale, Mesh mesh, Material material) =>
         SceneBuilder.Shape(name, parent, position, scale, mesh, material);
 
+    /// <summary>
+    /// An invisible "UnderWater" floor far below the element and wide on both sides: a character thrown off the
+    /// course (over a rail by a trampoline, a sweeper or a bot) lands on it and is returned to a checkpoint a
+    /// second later, instead of resting out of reach off the course for the rest of the race. It sits 150 below the
+    /// element's start, well under every deck and pool, and runs a little past both ends so neighbours overlap.
+    /// </summary>
+    public static void SafetyNet(GameObject root, float length = CourseDimensions.ElementLength)
+    {
+        const float width = 1400f;
+        var net = SceneBuilder.Node("SafetyNet", root, new Vector3(CourseDimensions.SlideCentreX, -150f, length / 2f), Tags.UnderWater);
+        net.Layer = Layers.IgnoreRaycast;
+        net.AddComponent<BoxCollider>().Size = new Vector3(width, 10f, length + 20f);
+    }
+
     /// <summary>An invisible trigger volume that stays out of the ground ray.</summary>
     public static GameObject Volume(GameObject parent, string name, Vector3 centre, Vector3 size, string tag)
     {

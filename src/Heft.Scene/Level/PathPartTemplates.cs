@@ -37,6 +37,8 @@ internal static class PathPartTemplates
 
     private static GameObject Finish(Kit kit)
     {
+        // Path part 5 is the one 300 long (the test builder steps it 300 along).
+        CourseKit.SafetyNet(kit.Root, kit.Root.Name == ResourceNames.PathPart5 ? 300f : CourseDimensions.ElementLength);
         kit.Root.SetActive(false);
         return kit.Root;
     }

@@ -80,6 +80,7 @@ internal static class WallTemplates
 
     private static GameObject Finish(Kit k)
     {
+        CourseKit.SafetyNet(k.Root, CourseDimensions.ElementLength);
         k.Root.SetActive(false);
         return k.Root;
     }
