@@ -248,8 +248,9 @@ internal static class WallTemplates
     }
 
     /// <summary>
-    /// A kicker then a low thick hurdle further down: a light jumper flies over, a heavy one lands short and is sent
-    /// back. An "OnTop" zone on the approach makes bots shed weight first. The kicker face is thick too, so a
+    /// A kicker then a low thick hurdle further down: a light jumper flies over, a slow heavy one lands short and is
+    /// sent back; the run from the checkpoint's trampoline brings it to the kicker fast (some 100 a second), and then
+    /// even a heavy one flies some 5 clear over the hurdle. An "OnTop" zone on the approach makes bots shed weight first. The kicker face is thick too, so a
     /// character that rolls back into the hollow before it is sent back rather than left there.
     /// </summary>
     private static void Kicker(Kit k, float kickStart, float kickEnd, float kickRise, float hurdleZ)
@@ -258,11 +259,17 @@ internal static class WallTemplates
         float yTop = yStart + kickRise;
         CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, kickStart, yStart);
         CourseKit.Deck(k.Decks, "Kicker", kickStart, yStart, kickEnd, yTop, k.Wall, tag: Tags.WallThick);
-        CourseKit.DeckLine(k.Decks, k.Deck, kickEnd, yTop, 200f, -50f);
+        // The run-out starts 1 below the kicker's lip. Laid from the lip itself, its box (which reaches 1 back past
+        // its start to close the joint) stood some 0.5 proud of the rising kicker face at this crest: a step that
+        // took a heavy character from 100 to 20 a second right at the take-off, so it never flew and the hurdle
+        // held it on every return. Dropping the run-out buries that overlap under the kicker.
+        const float lipDrop = 1f;
+        CourseKit.DeckLine(k.Decks, k.Deck, kickEnd, yTop - lipDrop, 200f, -50f);
         CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, kickStart, yStart, kickEnd, yTop, 200f, -50f);
         CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, yStart + 8f, kickStart - 25f), new Vector3(CourseDimensions.SlideWidth, 16f, 40f), Tags.OnTop);
-        float slope = (-50f - yTop) / (200f - kickEnd);
-        float hurdleY = yTop + slope * (hurdleZ - kickEnd);
+        float runOutY = yTop - lipDrop;
+        float slope = (-50f - runOutY) / (200f - kickEnd);
+        float hurdleY = runOutY + slope * (hurdleZ - kickEnd);
         var hurdle = CourseKit.Block(k.Body, "Hurdle", new Vector3(X0, hurdleY + 1f, hurdleZ) - k.Body.Transform.LocalPosition,
             new Vector3(CourseDimensions.SlideWidth, 6f, 4f), k.Wall, 0f, solid: true, tag: Tags.WallThick);
         hurdle.GetComponent<BoxCollider>()!.Friction = 0f;
