@@ -122,19 +122,33 @@ internal static class WallTemplates
         // trailing the player are made light) needs some 4 to 5 s to slide off its 70-unit face, and the thick
         // wall's 3 s return sent bots back to it without end. A deflector free at both ends stays thick.
         bool fromRail = xa < CourseKit.Left || xa > CourseKit.Right;
-        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(5f, height, length), yaw, thick: !fromRail);
+        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(DeflectorWidth, height, length), yaw, thick: !fromRail);
     }
+
+    /// <summary>Thickness of a deflector across its face.</summary>
+    private const float DeflectorWidth = 5f;
 
     /// <summary>A diamond pillar: a square post turned 45°, so whatever hits it is pushed to one side.</summary>
     private static void Diamond(Kit k, string name, float x, float z) => Piece(k, name, x, z, new Vector3(9f, 22f, 9f), 45f);
 
-    /// <summary>1 — Prow: a V of thick walls in the middle, apex up the slope and between two lanes.</summary>
+    /// <summary>
+    /// 1 — Prow: a V of thick walls in the middle, its tip up the slope and between two lanes.
+    /// Two arms meeting on their centre lines leave their square end caps facing each other: a notch that held a
+    /// character running down the middle (x −25) square in it, and a return keeps x, so it came back to the same
+    /// notch each time. So the left arm's end cap is the prow's front face, angled like the arm, and the right arm
+    /// is laid down the slope by width·sin θ, so its outer face starts exactly at that cap's inner corner, its own
+    /// cap buried in the left arm. The prow is convex all round; the one point where a character could balance is
+    /// the tip at x −25 − 2.5·cos θ ≈ −27.2, off every start lane (0, −10 … −50) and off the middle.
+    /// </summary>
     public static GameObject Wall1()
     {
         var k = Start(1);
         PlainSlide(k);
-        Deflector(k, "ArmLeft", X0, 70f, X0 - 20f, 105f);
-        Deflector(k, "ArmRight", X0, 70f, X0 + 20f, 105f);
+        const float tipZ = 70f, reach = 20f, run = 35f;
+        float sinTheta = reach / MathF.Sqrt(reach * reach + run * run);
+        float shift = DeflectorWidth * sinTheta;
+        Deflector(k, "ArmLeft", X0, tipZ, X0 - reach, tipZ + run);
+        Deflector(k, "ArmRight", X0, tipZ + shift, X0 + reach, tipZ + run + shift);
         return Finish(k);
     }
 
