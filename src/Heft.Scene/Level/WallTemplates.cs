@@ -123,19 +123,33 @@ internal static class WallTemplates
         // trailing the player are made light) needs some 4 to 5 s to slide off its 70-unit face, and the thick
         // wall's 3 s return sent bots back to it without end. A deflector free at both ends stays thick.
         bool fromRail = xa < CourseKit.Left || xa > CourseKit.Right;
-        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(5f, height, length), yaw, thick: !fromRail);
+        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(DeflectorWidth, height, length), yaw, thick: !fromRail);
     }
+
+    /// <summary>Thickness of a deflector across its face.</summary>
+    private const float DeflectorWidth = 5f;
 
     /// <summary>A diamond pillar: a square post turned 45°, so whatever hits it is pushed to one side.</summary>
     private static void Diamond(Kit k, string name, float x, float z) => Piece(k, name, x, z, new Vector3(9f, 22f, 9f), 45f);
 
-    /// <summary>1 — Prow: a V of thick walls in the middle, apex up the slope and between two lanes.</summary>
+    /// <summary>
+    /// 1 — Prow: a V of thick walls in the middle, its tip up the slope and between two lanes.
+    /// Two arms meeting on their centre lines leave their square end caps facing each other: a notch that held a
+    /// character running down the middle (x −25) square in it, and a return keeps x, so it came back to the same
+    /// notch each time. So the left arm's end cap is the prow's front face, angled like the arm, and the right arm
+    /// is laid down the slope by width·sin θ, so its outer face starts exactly at that cap's inner corner, its own
+    /// cap buried in the left arm. The prow is convex all round; the one point where a character could balance is
+    /// the tip at x −25 − 2.5·cos θ ≈ −27.2, off every start lane (0, −10 … −50) and off the middle.
+    /// </summary>
     public static GameObject Wall1()
     {
         var k = Start(1);
         PlainSlide(k);
-        Deflector(k, "ArmLeft", X0, 70f, X0 - 20f, 105f);
-        Deflector(k, "ArmRight", X0, 70f, X0 + 20f, 105f);
+        const float tipZ = 70f, reach = 20f, run = 35f;
+        float sinTheta = reach / MathF.Sqrt(reach * reach + run * run);
+        float shift = DeflectorWidth * sinTheta;
+        Deflector(k, "ArmLeft", X0, tipZ, X0 - reach, tipZ + run);
+        Deflector(k, "ArmRight", X0, tipZ + shift, X0 + reach, tipZ + run + shift);
         return Finish(k);
     }
 
@@ -249,8 +263,9 @@ internal static class WallTemplates
     }
 
     /// <summary>
-    /// A kicker then a low thick hurdle further down: a light jumper flies over, a heavy one lands short and is sent
-    /// back. An "OnTop" zone on the approach makes bots shed weight first. The kicker face is thick too, so a
+    /// A kicker then a low thick hurdle further down: a light jumper flies over, a slow heavy one lands short and is
+    /// sent back; the run from the checkpoint's trampoline brings it to the kicker fast (some 100 a second), and then
+    /// even a heavy one flies some 5 clear over the hurdle. An "OnTop" zone on the approach makes bots shed weight first. The kicker face is thick too, so a
     /// character that rolls back into the hollow before it is sent back rather than left there.
     /// </summary>
     private static void Kicker(Kit k, float kickStart, float kickEnd, float kickRise, float hurdleZ)
@@ -259,11 +274,17 @@ internal static class WallTemplates
         float yTop = yStart + kickRise;
         CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, kickStart, yStart);
         CourseKit.Deck(k.Decks, "Kicker", kickStart, yStart, kickEnd, yTop, k.Wall, tag: Tags.WallThick);
-        CourseKit.DeckLine(k.Decks, k.Deck, kickEnd, yTop, 200f, -50f);
+        // The run-out starts 1 below the kicker's lip. Laid from the lip itself, its box (which reaches 1 back past
+        // its start to close the joint) stood some 0.5 proud of the rising kicker face at this crest: a step that
+        // took a heavy character from 100 to 20 a second right at the take-off, so it never flew and the hurdle
+        // held it on every return. Dropping the run-out buries that overlap under the kicker.
+        const float lipDrop = 1f;
+        CourseKit.DeckLine(k.Decks, k.Deck, kickEnd, yTop - lipDrop, 200f, -50f);
         CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, kickStart, yStart, kickEnd, yTop, 200f, -50f);
         CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, yStart + 8f, kickStart - 25f), new Vector3(CourseDimensions.SlideWidth, 16f, 40f), Tags.OnTop);
-        float slope = (-50f - yTop) / (200f - kickEnd);
-        float hurdleY = yTop + slope * (hurdleZ - kickEnd);
+        float runOutY = yTop - lipDrop;
+        float slope = (-50f - runOutY) / (200f - kickEnd);
+        float hurdleY = runOutY + slope * (hurdleZ - kickEnd);
         var hurdle = CourseKit.Block(k.Body, "Hurdle", new Vector3(X0, hurdleY + 1f, hurdleZ) - k.Body.Transform.LocalPosition,
             new Vector3(CourseDimensions.SlideWidth, 6f, 4f), k.Wall, 0f, solid: true, tag: Tags.WallThick);
         hurdle.GetComponent<BoxCollider>()!.Friction = 0f;

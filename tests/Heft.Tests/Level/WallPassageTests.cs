@@ -22,9 +22,10 @@ public class WallPassageTests
         {
             foreach (float weight in new[] { 1f, 13f })
             {
-                // Two start lanes: the middle of the slide and the outermost racer's lane.
+                // The middle of the slide and every racer's start lane (the player at 0, bots 10 apart to −50):
+                // a return keeps x, so a lane that meets a piece square on meets it again after every return.
                 data.Add(n, weight, CourseDimensions.SlideCentreX);
-                data.Add(n, weight, 0f);
+                for (int lane = 0; lane <= 5; lane++) data.Add(n, weight, 0f - 10f * lane);
             }
         }
         return data;
