@@ -27,7 +27,6 @@ internal static class GateColumn
     {
         var column = SceneBuilder.Node("Multiheight", world, new Vector3(CourseDimensions.SlideCentreX, 0, 0));
         var rim = new Material("GateRim", Color.White) { Emission = 0.25f };
-        var across = MeshFactory.Box(new Vector3(HoopWidth, RimThickness, RimThickness));
         var along = MeshFactory.Box(new Vector3(RimThickness, RimThickness, HoopDepth));
 
         for (int i = 0; i < ObjectNames.Gates.Count; i++)
@@ -41,15 +40,15 @@ internal static class GateColumn
             // Smaller than the tightest gap between hoops, so the labels do not run into each other.
             label.WorldSize = 6f;
 
-            // Every direct child is a rim piece with a renderer: the pass turns each one green.
-            var front = Rim("RimFront", gate, new Vector3(0, 0, -HoopDepth / 2f), across, rim);
-            Rim("RimBack", gate, new Vector3(0, 0, HoopDepth / 2f), across, rim);
-            Rim("RimLeft", gate, new Vector3(-HoopWidth / 2f, 0, 0), along, rim);
+            // Every direct child is a rim piece with a renderer: the pass turns each one green. Only the side rims
+            // are drawn: the camera follows from behind and above inside the column, and rims across the slide
+            // would cut the screen into bands right between the camera and the player.
+            var left = Rim("RimLeft", gate, new Vector3(-HoopWidth / 2f, 0, 0), along, rim);
             Rim("RimRight", gate, new Vector3(HoopWidth / 2f, 0, 0), along, rim);
 
-            // Note: the burst hangs under the front rim, not under the gate, because every direct child of a gate
+            // Note: the burst hangs under the left rim, not under the gate, because every direct child of a gate
             // must carry a renderer; placed at the hoop's centre it still plays where the character passes.
-            var burst = SceneBuilder.Node("MultiheightParticle" + ObjectNames.Gates[i], front.GameObject, new Vector3(0, 0, HoopDepth / 2f));
+            var burst = SceneBuilder.Node("MultiheightParticle" + ObjectNames.Gates[i], left.GameObject, new Vector3(HoopWidth / 2f, 0, 0));
             var fx = burst.AddComponent<ParticleSystem>();
             fx.Kind = ParticleKind.Burst;
             fx.Color = new Color(0.3f, 1f, 0.4f);
