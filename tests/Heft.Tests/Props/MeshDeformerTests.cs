@@ -181,7 +181,8 @@ public class MeshDeformerTests
     {
         var scene = new PropScene();
         var surface = scene.Surface(MeshGrid(60), normals: true, collision: true);
-        surface.Deform(Vector3.Zero, SphereR, SphereStep, SphereS, SphereSStep, Vector3.UnitY);
+        // Warm every path the measured calls take (buffers sized, methods compiled) with the same calls first.
+        for (int i = 0; i < 10; i++) surface.Deform(new Vector3(0.1f * i, 0f, 0f), SphereR, SphereStep, SphereS, SphereSStep, Vector3.UnitY);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++) surface.Deform(new Vector3(0.1f * i, 0f, 0f), SphereR, SphereStep, SphereS, SphereSStep, Vector3.UnitY);
