@@ -92,13 +92,26 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private ContactOrder[] _contactOrder = new ContactOrder[64];
+
+    private readonly record struct ContactOrder(ulong Key1, ulong Key2, int Index) : IComparable<ContactOrder>
+    {
+        public int CompareTo(ContactOrder other) => Key1 != other.Key1 ? Key1.CompareTo(other.Key1) : Key2.CompareTo(other.Key2);
+    }
+
     /// <summary>Reads this step's solid contacts from the world.</summary>
     private void CollectContacts()
     {
         var contacts = _world.RawData.ActiveContacts;
-        for (int i = 0; i < contacts.Length; i++)
+        // Note: the contacts' memory order follows Jitter's identity-hashed sets and differs between runs; a mesh
+        // collider gives one entry per touched triangle, so read them by shape ids to report the same points in
+        // the same order every run.
+        if (_contactOrder.Length < contacts.Length) _contactOrder = new ContactOrder[Math.Max(contacts.Length, 2 * _contactOrder.Length)];
+        for (int i = 0; i < contacts.Length; i++) _contactOrder[i] = new ContactOrder(contacts[i].Key.Key1, contacts[i].Key.Key2, i);
+        Array.Sort(_contactOrder, 0, contacts.Length);
+        for (int o = 0; o < contacts.Length; o++)
         {
-            ref var cd = ref contacts[i];
+            ref var cd = ref contacts[_contactOrder[o].Index];
             uint slots = cd.UsageMask & ContactData.MaskContactAll;
             // A swept (continuous) contact sits in slot 0 under its own flag; it counts once it pushes.
             if ((cd.UsageMask & SweptContactFlag) != 0 && cd.Contact0.Impulse > 0f) slots |= ContactData.MaskContact0;
@@ -106,14 +119,18 @@ public sealed partial class PhysicsWorld
             if (!_shapeOwners.TryGetValue(cd.Key.Key1, out var c1) || !_shapeOwners.TryGetValue(cd.Key.Key2, out var c2)) continue;
             if (c1.IsTrigger || c2.IsTrigger || (c1._body is null && c2._body is null)) continue;
             var pair = GetPair(_collisionPairs, _collisionIndex, c1, c2);
-            pair.SeenStep = _stepIndex;
             bool oneIsA = pair.A == c1;
             var for1 = oneIsA ? pair.ForA : pair.ForB;
             var for2 = oneIsA ? pair.ForB : pair.ForA;
             var list1 = for1.ContactList;
             var list2 = for2.ContactList;
-            list1.Clear();
-            list2.Clear();
+            // A pair touching on several triangles has several entries: the step's points are all of theirs.
+            if (pair.SeenStep != _stepIndex)
+            {
+                list1.Clear();
+                list2.Clear();
+            }
+            pair.SeenStep = _stepIndex;
             JVector pos1 = cd.Body1.Data.Position;
             JVector pos2 = cd.Body2.Data.Position;
             for (int k = 0; k < 4; k++)

@@ -30,6 +30,11 @@ public sealed partial class PhysicsWorld
         // Sleeping bodies skip narrow phase and would look as if they left their triggers; the game has few
         // dynamic bodies, so nothing sleeps.
         _world.AllowDeactivation = false;
+        // Note: the regular solver works through contacts in the order they sit in memory, and that order follows
+        // object-identity hash sets (a body's contacts), which differ from process to process: two runs of one seed
+        // drifted apart as soon as a body touched many triangles at once. The deterministic mode solves contacts
+        // sorted by island and shape ids instead.
+        _world.SolveMode = SolveMode.Deterministic;
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
         _rayPre = RayPreFilter;

@@ -170,3 +170,39 @@ public class ContactReportTests
         Assert.Equal(3f, pusher.Transform.Position.Z, 5);
     }
 }
+
+/// <summary>A ball on a mesh vertex touches every triangle around it: one collision, with all their points.</summary>
+public class MeshContactTests
+{
+    private sealed class StayPoints : Behaviour
+    {
+        public readonly List<Vector3> Points = new();
+
+        protected internal override void OnCollisionStay(Collision collision)
+        {
+            Points.Clear();
+            for (int i = 0; i < collision.ContactCount; i++) Points.Add(collision.GetContact(i).Point);
+        }
+    }
+
+    private static List<Vector3> RestOnVertex()
+    {
+        var runtime = new GameRuntime();
+        // Four cells over four metres: a vertex under the ball at the origin, shared by several triangles.
+        runtime.CreateObject("Surface").AddComponent<MeshCollider>().SharedMesh = Heft.Scene.MeshFactory.Grid(4, 4, 4, 4);
+        var ball = PhysicsScene.Sphere(runtime, new Vector3(0f, 0.52f, 0f));
+        var points = ball.GameObject.AddComponent<StayPoints>();
+        PhysicsScene.Steps(runtime, 30);
+        return points.Points;
+    }
+
+    [Fact]
+    public void Every_touched_triangle_gives_its_points_in_the_same_order_each_run()
+    {
+        var first = RestOnVertex();
+        // Only the last triangle's entry used to survive, and which one was last changed from run to run.
+        Assert.True(first.Count > 1, $"{first.Count} contact point(s)");
+        Assert.All(first, p => Assert.True(p.Length() < 0.1f, $"point {p} not under the ball"));
+        Assert.Equal(first, RestOnVertex());
+    }
+}
