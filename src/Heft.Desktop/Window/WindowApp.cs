@@ -53,28 +53,11 @@ public static class WindowApp
         }
     }
 
-    /// <summary>The main scene, or the demo when asked for or while the main scene has no game in it.</summary>
-    internal static bool LoadScene(GameRuntime runtime, CommandLineOptions options)
+    /// <summary>The main scene, or the front-end's demo scene when asked for with --demo.</summary>
+    internal static void LoadScene(GameRuntime runtime, CommandLineOptions options)
     {
-        if (!options.Demo)
-        {
-            Heft.Scene.MainScene.Load(runtime, Heft.Scene.GameParts.Create(options.KeepProgress, options.Builder));
-            if (HasGameManager(runtime)) return false;
-            foreach (var root in runtime.RootObjects.ToArray()) runtime.Destroy(root);
-            runtime.Frame(0f);
-        }
-        DemoScene.Build(runtime);
-        return true;
-    }
-
-    private static bool HasGameManager(GameRuntime runtime)
-    {
-        var all = runtime.AllComponents;
-        for (int i = 0; i < all.Count; i++)
-        {
-            if (all[i].GetType().Name == "GameManager") return true;
-        }
-        return false;
+        if (options.Demo) DemoScene.Build(runtime);
+        else Heft.Scene.MainScene.Load(runtime, Heft.Scene.GameParts.Create(options.KeepProgress, options.Builder));
     }
 
     /// <summary>Frames a wait for a race phase may take when --frames does not say: a slow race is about two minutes.</summary>
