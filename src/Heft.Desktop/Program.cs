@@ -1,3 +1,4 @@
+using Heft.Runner;
 namespace Heft.Desktop;
 
 /// <summary>Entry point: the window, or the headless runner with --headless.</summary>

@@ -1,3 +1,4 @@
+using Heft.Runner;
 using System.Numerics;
 using Heft.Engine;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Heft.Desktop;
+using Heft.Runner;
 using Heft.Engine;
 
 namespace Heft.Bench.Game;

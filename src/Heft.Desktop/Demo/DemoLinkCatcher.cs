@@ -7,7 +7,7 @@ public sealed class DemoLinkCatcher : Behaviour
 {
     [NonSerialized] public string? LastLink;
 
-    protected internal override void OnPointerClick(PointerClick click)
+    protected override void OnPointerClick(PointerClick click)
     {
         var label = GetComponent<TextLabel>();
         var id = label?.FindLinkAt(click.ScreenPosition);

@@ -18,9 +18,9 @@ public sealed class DemoRunner : Behaviour
 
     private float _t;
 
-    protected internal override void OnStart() => _t = Phase;
+    protected override void OnStart() => _t = Phase;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         _t += Time.DeltaTime;
         float cycle = RunSeconds + 3f;

@@ -27,7 +27,7 @@ public sealed class DemoUiHandler : Behaviour
 
     public void NameEdited() => Edits++;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         _t += Time.DeltaTime;
         if (RaceBar is not null) RaceBar.Percent = (_t * 8f) % 100f;

@@ -9,7 +9,7 @@ public sealed class DemoWaves : Behaviour
     private Vector3[]? _rest;
     private float _t;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var mesh = GetComponent<MeshFilter>()?.Mesh;
         if (mesh is null) return;

@@ -81,12 +81,8 @@ internal sealed class UiInteraction
     {
         Clicks++;
         if (e is Button b) b.Click();
-        var comps = e.GameObject.Components;
-        var click = new PointerClick(p);
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is Behaviour beh && beh.IsActiveAndEnabled) beh.OnPointerClick(click);
-        }
+        var runtime = e.GameObject.Runtime;
+        if (runtime is not null) runtime.DeliverPointerClick(e.GameObject, new PointerClick(p));
     }
 
     private static void Edit(InputField field, IInputSource input)

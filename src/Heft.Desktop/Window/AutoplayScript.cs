@@ -1,3 +1,4 @@
+using Heft.Runner;
 namespace Heft.Desktop;
 
 /// <summary>Runs the scripted player before each window frame (the attract mode of --autoplay).</summary>

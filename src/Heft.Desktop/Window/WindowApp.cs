@@ -1,3 +1,4 @@
+using Heft.Runner;
 using System.Diagnostics;
 using Heft.Engine;
 using Raylib_cs;

@@ -117,6 +117,21 @@ public sealed partial class GameRuntime
         if (RethrowErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
     }
 
+    /// <summary>
+    /// Delivers a pointer click to every active behaviour on target, in component order; a throwing handler is
+    /// reported like any other hook and the others still get the click.
+    /// </summary>
+    public void DeliverPointerClick(GameObject target, PointerClick click)
+    {
+        var comps = target._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try { b.OnPointerClick(click); }
+            catch (Exception e) { ReportError(b, nameof(Behaviour.OnPointerClick), e); }
+        }
+    }
+
     internal void AddRoot(GameObject go)
     {
         if (!_roots.Contains(go)) _roots.Add(go);

@@ -1,4 +1,4 @@
-using Heft.Desktop;
+using Heft.Runner;
 using Heft.Engine;
 using Heft.Game;
 using Heft.Scene;

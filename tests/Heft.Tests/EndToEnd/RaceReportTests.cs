@@ -1,4 +1,4 @@
-using Heft.Desktop;
+using Heft.Runner;
 
 namespace Heft.Tests.EndToEnd;
 

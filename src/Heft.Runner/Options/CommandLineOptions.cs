@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Heft.Desktop;
+namespace Heft.Runner;
 
 /// <summary>The executable's command-line options (listed in the README).</summary>
 public sealed class CommandLineOptions

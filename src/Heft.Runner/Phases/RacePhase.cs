@@ -1,4 +1,4 @@
-namespace Heft.Desktop;
+namespace Heft.Runner;
 
 /// <summary>Moments of a race that a scripted screenshot or benchmark can wait for.</summary>
 public enum RacePhase

@@ -3,7 +3,7 @@ using Heft.Engine;
 using Heft.Game;
 using Heft.Scene;
 
-namespace Heft.Desktop;
+namespace Heft.Runner;
 
 /// <summary>Runs the main scene with no window, frame after frame of game time, with a scripted player.</summary>
 public static class HeadlessRunner

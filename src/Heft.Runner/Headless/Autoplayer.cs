@@ -1,7 +1,7 @@
 using Heft.Engine;
 using Heft.Game;
 
-namespace Heft.Desktop;
+namespace Heft.Runner;
 
 /// <summary>
 /// A scripted player for headless runs and the window's attract mode: presses Play and Next, never shops, and works

@@ -1,4 +1,4 @@
-namespace Heft.Desktop;
+namespace Heft.Runner;
 
 /// <summary>How the scripted player plays.</summary>
 public enum AutoplayMode

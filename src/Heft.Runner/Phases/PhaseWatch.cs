@@ -1,13 +1,13 @@
 using Heft.Engine;
 using Heft.Game;
 
-namespace Heft.Desktop;
+namespace Heft.Runner;
 
 /// <summary>
 /// Tells when a running game has reached a <see cref="RacePhase"/> and held it long enough to look settled
 /// (a camera swing finished, a burst shown, a panel filled).
 /// </summary>
-internal sealed class PhaseWatch
+public sealed class PhaseWatch
 {
     // Frames to wait after the phase begins, so the picture shows it rather than the hand-over into it.
     // The menu waits for a person: the scripted player presses Play at once, so shoot the menu without it.
