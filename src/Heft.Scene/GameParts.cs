@@ -3,8 +3,8 @@ namespace Heft.Scene;
 /// <summary>The real content the game ships with: the character, the courses and walls, the map themes and the props.</summary>
 public static class GameParts
 {
-    /// <summary>The parts of the shipped game; the two switches come from the executable's options.</summary>
-    public static SceneParts Create(bool keepStoredProgress = false, string? debugBuilder = null)
+    /// <summary>The parts of the shipped game; the switches come from the executable's options.</summary>
+    public static SceneParts Create(bool keepStoredProgress = false, string? debugBuilder = null, int startLevel = 0)
     {
         var themes = new MapThemes();
         return new SceneParts
@@ -20,6 +20,7 @@ public static class GameParts
             AddLinkBehaviour = static label => label.GameObject.AddComponent<LinkOpener>(),
             KeepStoredProgress = keepStoredProgress,
             DebugBuilder = debugBuilder,
+            StartLevel = startLevel,
         };
     }
 }

@@ -45,6 +45,7 @@ public static class MainScene
         gm.MaxLength = StartArea.CourseEnd;
         gm.KeepStoredProgress = parts.KeepStoredProgress;
         gm.DebugBuilder = parts.DebugBuilder;
+        gm.DebugStartLevel = parts.StartLevel;
 
         CameraRig.ApplyFog(runtime, parts);
 

@@ -39,6 +39,9 @@ public sealed class SceneParts
     /// <summary>Debugging: the name of a builder that lays every course instead of the level selection.</summary>
     public string? DebugBuilder { get; init; }
 
+    /// <summary>Debugging: the level start-up begins at (race 0); 0 keeps the stored level.</summary>
+    public int StartLevel { get; init; }
+
     /// <summary>Simple stand-ins (boxes and flat colours) that satisfy the content contract.</summary>
     public static SceneParts Placeholder => new()
     {

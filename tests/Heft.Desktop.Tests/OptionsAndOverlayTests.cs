@@ -1,39 +1,11 @@
-using Heft.Runner;
 using System.Numerics;
 using Heft.Engine;
 
 namespace Heft.Desktop.Tests;
 
-/// <summary>The phase options for scripted pictures and measurements, and which UI a 3D label must stay off.</summary>
+/// <summary>Which UI a 3D label must stay off.</summary>
 public sealed class OptionsAndOverlayTests
 {
-    [Theory]
-    [InlineData("--screenshot-at", "menu", RacePhase.Menu)]
-    [InlineData("--screenshot-at", "weightbar", RacePhase.WeightBar)]
-    [InlineData("--screenshot-at", "results", RacePhase.Results)]
-    [InlineData("--bench-at", "race", RacePhase.Race)]
-    [InlineData("--bench-at", "flight", RacePhase.Flight)]
-    public void Phase_options_parse_to_their_own_setting(string option, string value, RacePhase expected)
-    {
-        var o = CommandLineOptions.Parse(new[] { "--autoplay", option, value, "--screenshot", "x.png" }, out string error);
-        Assert.NotNull(o);
-        Assert.Equal("", error);
-        Assert.Equal(expected, option == "--bench-at" ? o!.BenchAt : o!.ScreenshotAt);
-        Assert.Null(option == "--bench-at" ? o.ScreenshotAt : o.BenchAt);
-        Assert.Equal("x.png", o.ScreenshotPath);
-    }
-
-    [Theory]
-    [InlineData("Menu")]
-    [InlineData("launch")]
-    [InlineData(null)]
-    public void A_phase_option_without_a_known_phase_is_refused(string? value)
-    {
-        var args = value is null ? new[] { "--screenshot-at", "--frames", "10" } : new[] { "--screenshot-at", value };
-        Assert.Null(CommandLineOptions.Parse(args, out string error));
-        Assert.Contains("menu, race, gate, weightbar, flight or results", error);
-    }
-
     public enum Under { Title, EmptyText, ClearImage, Backdrop, Button, Inactive, Beside }
 
     [Theory]

@@ -58,7 +58,7 @@ public static class WindowApp
     internal static void LoadScene(GameRuntime runtime, CommandLineOptions options)
     {
         if (options.Demo) DemoScene.Build(runtime);
-        else Heft.Scene.MainScene.Load(runtime, Heft.Scene.GameParts.Create(options.KeepProgress, options.Builder));
+        else Heft.Scene.MainScene.Load(runtime, Heft.Scene.GameParts.Create(options.KeepProgress, options.Builder, options.StartLevel));
     }
 
     /// <summary>Frames a wait for a race phase may take when --frames does not say: a slow race is about two minutes.</summary>

@@ -185,6 +185,9 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     public string? DebugBuilder;
 
+    /// <summary>Debugging only (--level): start-up begins at this level, race 0, whatever was stored; 0 for the stored level.</summary>
+    public int DebugStartLevel;
+
     // Level-marker colours shared by start-up, race set-up and the results.
     internal static readonly Color MarkerGrey = new(193f / 255f, 193f / 255f, 193f / 255f, 1f);
     internal static readonly Color MarkerLit = new(222f / 255f, 1f, 139f / 255f, 1f);
@@ -264,6 +267,11 @@ public sealed partial class GameManager : Behaviour
         LevelSpeedText.Text = LevelLabel(LevelSpeed);
 
         int level = store.GetInt(StoredKeys.Level);
+        if (DebugStartLevel > 0)
+        {
+            level = DebugStartLevel;
+            store.SetInt(StoredKeys.Level, level);
+        }
         if (level == 0)
         {
             store.SetInt(StoredKeys.Level, 1);

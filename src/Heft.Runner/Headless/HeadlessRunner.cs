@@ -21,7 +21,7 @@ public static class HeadlessRunner
     public static int Run(CommandLineOptions options, TextWriter output, double raceTimeoutSeconds)
     {
         var runtime = new GameRuntime(EngineServices.CreateInMemory(options.Seed));
-        var gm = MainScene.Load(runtime, GameParts.Create(options.KeepProgress, options.Builder));
+        var gm = MainScene.Load(runtime, GameParts.Create(options.KeepProgress, options.Builder, options.StartLevel));
         var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime);
 
         if (options.Frames is int frames && options.Races is null)

@@ -12,6 +12,8 @@ public sealed class CommandLineOptions
     public bool SeedGiven { get; set; }
     public bool KeepProgress { get; set; }
     public string? Builder { get; set; }
+    /// <summary>Debugging: the level to start at (race 0); 0 for the stored level.</summary>
+    public int StartLevel { get; set; }
     public string? ScreenshotPath { get; set; }
     public int? Frames { get; set; }
     public int? BenchFrames { get; set; }
@@ -77,6 +79,9 @@ public sealed class CommandLineOptions
                         return null;
                     }
                     break;
+                case "--level":
+                    if (!Int(a, out int startLevel) || startLevel < 1) { error = "--level takes a whole number of at least 1"; return null; }
+                    o.StartLevel = startLevel; break;
                 case "--screenshot":
                     o.ScreenshotPath = Next();
                     if (o.ScreenshotPath is null) { error = "--screenshot takes a file path"; return null; }
@@ -113,6 +118,7 @@ public sealed class CommandLineOptions
           --races N                stop after the Nth results
           --seed S                 seed every random draw
           --keep-progress          keep stored money and level between launches
+          --level N                debugging: start at level N, race 0 (any map and level band)
           --builder NAME           lay courses with a debugging builder (BuildLevel1to10EasyTest, BuildLevel1to5PlatformHigh)
           --screenshot PATH        save a screenshot after --frames frames, then exit
           --frames N               run N frames, then exit
