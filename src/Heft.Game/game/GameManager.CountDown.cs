@@ -23,7 +23,7 @@ public sealed partial class GameManager
         Booster.SetActive(false);
     }
 
-    /// <summary>Block 12: count-down steps 1 to 5; a step that starts the next lets it run in the same physics step.</summary>
+    /// <summary>Count-down steps 1 to 5; a step that starts the next lets it run in the same physics step.</summary>
     private void StepCountDown(float dt)
     {
         if (isWaitForStartStep1)

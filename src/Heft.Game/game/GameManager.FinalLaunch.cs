@@ -35,7 +35,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Block 5: turn to the side view, then build the tower under the player once.</summary>
+    /// <summary>Turn to the side view, then build the tower under the player once.</summary>
     private void StepSideZoom()
     {
         var cam = Follow_cam;
@@ -77,7 +77,7 @@ public sealed partial class GameManager
         player.EulerAngles = Vector3.Zero;
     }
 
-    /// <summary>Block 6: the tower rises to its height, then the weight bar starts.</summary>
+    /// <summary>The tower rises to its height, then the weight bar starts.</summary>
     private void StepTowerRise()
     {
         var cam = Follow_cam;
@@ -102,7 +102,7 @@ public sealed partial class GameManager
         WeightGain.GameObject.SetActive(false);
     }
 
-    /// <summary>Block 7: the camera closes in on the weight bar.</summary>
+    /// <summary>The camera closes in on the weight bar.</summary>
     private void StepZoomOntoBar()
     {
         var cam = Follow_cam;
@@ -121,14 +121,14 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Block 8: the bar cannot be stopped during its first half second.</summary>
+    /// <summary>The bar cannot be stopped during its first half second.</summary>
     private void StepGraceTime(float dt)
     {
         timeForWaitForJumpBar += dt;
         if (timeForWaitForJumpBar > GraceTime) isWaitForJumpBar = false;
     }
 
-    /// <summary>Block 9: the bar runs up and down; its speed and colour follow its new percentage.</summary>
+    /// <summary>The bar runs up and down; its speed and colour follow its new percentage.</summary>
     private void StepWeightBar(float dt)
     {
         float p = PBWeight.Percent;
@@ -173,7 +173,7 @@ public sealed partial class GameManager
         ChangeCharacterPercent();
     }
 
-    /// <summary>Frame item 1: a stopped full bar flashes its read-out every hundredth of a second.</summary>
+    /// <summary>A stopped full bar flashes its read-out every hundredth of a second.</summary>
     private void UpdateBlink(float dt)
     {
         float t = timeForBlink + dt;
@@ -191,7 +191,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Block 10: the camera pulls back after the bar was stopped.</summary>
+    /// <summary>The camera pulls back after the bar was stopped.</summary>
     private void StepPullBack()
     {
         var cam = Follow_cam;
@@ -210,7 +210,7 @@ public sealed partial class GameManager
         WeightGain.GameObject.SetActive(false);
     }
 
-    /// <summary>Block 11: the camera swings behind the player, then the launch impulse, once.</summary>
+    /// <summary>The camera swings behind the player, then the launch impulse, once.</summary>
     private void StepSwingAndLaunch()
     {
         var cam = Follow_cam;

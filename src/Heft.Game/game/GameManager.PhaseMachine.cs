@@ -71,7 +71,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Block 2: while on the course the weight moves up while held, down otherwise, within [1, 13].</summary>
+    /// <summary>While on the course the weight moves up while held, down otherwise, within [1, 13].</summary>
     private void UpdatePlayerWeight(Jumper player, float dt)
     {
         var body = CharacterPlayer!.Transform;

@@ -170,7 +170,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Frame item 2: the Play button appears once more than a second has passed since set-up.</summary>
+    /// <summary>The Play button appears once more than a second has passed since set-up.</summary>
     private void UpdatePlayButtonDelay(float dt)
     {
         if (!isWaitForPlayButton) return;

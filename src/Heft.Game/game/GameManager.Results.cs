@@ -78,7 +78,7 @@ public sealed partial class GameManager
         row++;
     }
 
-    /// <summary>Block 4: the camera closes in on the landed player, then the results.</summary>
+    /// <summary>The camera closes in on the landed player, then the results.</summary>
     private void StepFinishZoom()
     {
         var cam = Follow_cam;
@@ -95,7 +95,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Block 13: the level slider fills; after 1.5 s the reward is paid and the race counted.</summary>
+    /// <summary>The level slider fills; after 1.5 s the reward is paid and the race counted.</summary>
     private void StepResults(float dt)
     {
         timeForWaitForNextLevel += dt;
@@ -173,7 +173,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Block 14: while the level slider is nearly full the next-level image flickers.</summary>
+    /// <summary>While the level slider is nearly full the next-level image flickers.</summary>
     private void StepNextLevelFlicker()
     {
         if (Slider_Level.Value <= 0.95f) return;
