@@ -25,7 +25,7 @@ public sealed class SoakSession
     {
         RaceTimeoutSeconds = raceTimeoutSeconds;
         Runtime = new GameRuntime(services ?? EngineServices.CreateInMemory(seed));
-        Manager = MainScene.Load(Runtime, GameParts.Create(keepStoredProgress: true));
+        Manager = MainScene.Load(Runtime, GameParts.Create());
         _player = new SoakPlayer(seed);
     }
 

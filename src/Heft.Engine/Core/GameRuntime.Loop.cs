@@ -7,7 +7,7 @@ public sealed partial class GameRuntime
 
     /// <summary>
     /// Runs one frame of realDeltaSeconds: the due fixed steps (at most MaxStepsPerFrame), then every behaviour's
-    /// frame call, then the pending destructions.
+    /// frame call, then the pending destructions, then one write of the settings changed in the frame.
     /// </summary>
     public void Frame(float realDeltaSeconds)
     {
@@ -39,13 +39,14 @@ public sealed partial class GameRuntime
         {
             var b = _behaviours[i];
             if (!b._started || !b.IsActiveAndEnabled) continue;
-            try { b.OnFrame(); }
-            catch (Exception e) { ReportError(b, nameof(Behaviour.OnFrame), e); }
+            Dispatch(b, Hook.Frame);
         }
         UpdateEngineSystems(scaled);
         time.TimeSinceStart += scaled;
         time.FrameCount++;
         FlushDestroyed();
+        // Settings changed during the frame (a reward writes several keys in one step) reach the disk in one write.
+        Services.Settings.Flush();
     }
 
     /// <summary>Runs one fixed physics step: step calls, the physics world, then contact calls.</summary>
@@ -61,8 +62,7 @@ public sealed partial class GameRuntime
         {
             var b = _behaviours[i];
             if (!b._started || !b.IsActiveAndEnabled) continue;
-            try { b.OnStep(); }
-            catch (Exception e) { ReportError(b, nameof(Behaviour.OnStep), e); }
+            Dispatch(b, Hook.Step);
         }
         Physics.Step(time.FixedDeltaTime);
         time.StepCount++;
@@ -100,8 +100,7 @@ public sealed partial class GameRuntime
         {
             if (components[i] is Behaviour b && b._created && !b._destroyed)
             {
-                try { b.OnDestroyed(); }
-                catch (Exception e) { ReportError(b, nameof(Behaviour.OnDestroyed), e); }
+                Dispatch(b, Hook.Destroyed);
             }
         }
         go._destroyed = true;

@@ -99,39 +99,6 @@ public sealed partial class GameRuntime
         _pendingDestroy.Add(obj);
     }
 
-    /// <summary>
-    /// When true, an exception thrown by a behaviour hook propagates out of Frame/Step (strict tests); when false
-    /// (the default, as in the common engines) it is logged, counted and the loop goes on with the next call.
-    /// </summary>
-    public bool RethrowErrors { get; set; }
-
-    /// <summary>Exceptions thrown by behaviour hooks so far.</summary>
-    public int ErrorCount { get; private set; }
-
-    /// <summary>Logs (or rethrows) an exception thrown by a behaviour's hook; used by every engine call site.</summary>
-    internal void ReportError(Behaviour b, string hook, Exception e)
-    {
-        ErrorCount++;
-        string owner = b._owner?.Name ?? "?";
-        Services.Log.Log($"{e.GetType().Name} in {b.GetType().Name}.{hook} on {owner}: {e.Message}");
-        if (RethrowErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
-    }
-
-    /// <summary>
-    /// Delivers a pointer click to every active behaviour on target, in component order; a throwing handler is
-    /// reported like any other hook and the others still get the click.
-    /// </summary>
-    public void DeliverPointerClick(GameObject target, PointerClick click)
-    {
-        var comps = target._components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            try { b.OnPointerClick(click); }
-            catch (Exception e) { ReportError(b, nameof(Behaviour.OnPointerClick), e); }
-        }
-    }
-
     internal void AddRoot(GameObject go)
     {
         if (!_roots.Contains(go)) _roots.Add(go);
@@ -191,8 +158,7 @@ public sealed partial class GameRuntime
         if (b._created) return;
         b._created = true;
         _pendingStart.Add(b);
-        try { b.OnCreate(); }
-        catch (Exception e) { ReportError(b, nameof(Behaviour.OnCreate), e); }
+        Dispatch(b, Hook.Create);
     }
 
     private void RunPendingStarts()
@@ -204,8 +170,7 @@ public sealed partial class GameRuntime
             var b = _pendingStart[i];
             if (b._started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
             b._started = true;
-            try { b.OnStart(); }
-            catch (Exception e) { ReportError(b, nameof(Behaviour.OnStart), e); }
+            Dispatch(b, Hook.Start);
         }
         _pendingStart.RemoveAll(static b => b._started || b.IsDestroyed);
     }

@@ -269,12 +269,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || !b._started || !b.IsActiveAndEnabled) continue;
-            switch (kind)
-            {
-                case ReportKind.Enter: b.OnTriggerEnter(other); break;
-                case ReportKind.Stay: b.OnTriggerStay(other); break;
-                default: b.OnTriggerExit(other); break;
-            }
+            go._runtime?.Dispatch(b, kind switch { ReportKind.Enter => GameRuntime.Hook.TriggerEnter, ReportKind.Stay => GameRuntime.Hook.TriggerStay, _ => GameRuntime.Hook.TriggerExit }, other);
         }
     }
 
@@ -292,12 +287,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || !b._started || !b.IsActiveAndEnabled) continue;
-            switch (kind)
-            {
-                case ReportKind.Enter: b.OnCollisionEnter(record); break;
-                case ReportKind.Stay: b.OnCollisionStay(record); break;
-                default: b.OnCollisionExit(record); break;
-            }
+            go._runtime?.Dispatch(b, kind switch { ReportKind.Enter => GameRuntime.Hook.CollisionEnter, ReportKind.Stay => GameRuntime.Hook.CollisionStay, _ => GameRuntime.Hook.CollisionExit }, record);
         }
     }
 }

@@ -9,9 +9,15 @@ public static class StoredKeys
     public const string LevelSpeed = "LevelSpeed";
     public const string Level = "Level";
 
-    /// <summary>Races completed in the current level; written after every race, never read back.</summary>
+    /// <summary>Races completed in the current level; written after every race, read back at start-up.</summary>
     public const string LevelSmall = "LevelSmall";
 
     public const string Money = "Money";
     public const string BestScore = "BestScore";
+
+    /// <summary>
+    /// The player's preferences, which are settings and not progress: a reset of progress (--reset-progress) never
+    /// erases them. Keys such as sound volumes belong here.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Preferences = [];
 }

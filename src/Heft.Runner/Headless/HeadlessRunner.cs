@@ -20,8 +20,25 @@ public static class HeadlessRunner
     /// <summary>As <see cref="Run(CommandLineOptions, TextWriter)"/>, with the bound on one race's game time.</summary>
     public static int Run(CommandLineOptions options, TextWriter output, double raceTimeoutSeconds)
     {
-        var runtime = new GameRuntime(EngineServices.CreateInMemory(options.Seed));
-        var gm = MainScene.Load(runtime, GameParts.Create(options.KeepProgress, options.Builder, options.StartLevel));
+        // Note: a scripted run leaves the player's progress alone unless asked to play on it.
+        var services = options.KeepProgress
+            ? EngineServices.CreateLocal(EngineServices.DefaultDataFolder, options.Seed, quietConsole: true)
+            : EngineServices.CreateInMemory(options.Seed);
+        var runtime = new GameRuntime(services);
+        try
+        {
+            return Play(runtime, options, output, raceTimeoutSeconds);
+        }
+        finally
+        {
+            // The last race's reward reaches the disk even when a write during the run failed.
+            services.Settings.Flush(retryFailed: true);
+        }
+    }
+
+    private static int Play(GameRuntime runtime, CommandLineOptions options, TextWriter output, double raceTimeoutSeconds)
+    {
+        var gm = MainScene.Load(runtime, GameParts.Create(options.ResetProgress, options.Builder, options.StartLevel));
         var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime);
 
         if (options.Frames is int frames && options.Races is null)
