@@ -131,9 +131,9 @@ internal static partial class SettingsFileReader
         }
     }
 
-    // A quoted key, a colon, then a complete quoted string or a bare token followed by a comma or the closing brace
-    // (a bare number at the very end may have been cut short, so it is not trusted).
-    [GeneratedRegex("""(?<key>"(?:[^"\\\n]|\\.)*")\s*:\s*(?:"(?:[^"\\\n]|\\.)*"|[^\s,{}\[\]"]+(?=\s*[,}]))""")]
+    // A quoted key, a colon, then a quoted string or a bare token, trusted only when a comma or the closing brace
+    // follows (a value at the very end may have been cut short, one followed by junk is part of the damage).
+    [GeneratedRegex("""(?<key>"(?:[^"\\\n]|\\.)*")\s*:\s*(?:"(?:[^"\\\n]|\\.)*"|[^\s,{}\[\]"]+)(?=\s*[,}])""")]
     private static partial Regex PairPattern();
 
     private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";

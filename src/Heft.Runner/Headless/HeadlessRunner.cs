@@ -17,12 +17,15 @@ public static class HeadlessRunner
     /// <summary>Plays the races the options ask for and prints one line per race; 0 when all finished.</summary>
     public static int Run(CommandLineOptions options, TextWriter output) => Run(options, output, DefaultRaceTimeoutSeconds);
 
-    /// <summary>As <see cref="Run(CommandLineOptions, TextWriter)"/>, with the bound on one race's game time.</summary>
-    public static int Run(CommandLineOptions options, TextWriter output, double raceTimeoutSeconds)
+    /// <summary>
+    /// As <see cref="Run(CommandLineOptions, TextWriter)"/>, with the bound on one race's game time; with
+    /// --keep-progress the progress is kept in dataFolder (the user's data folder when null).
+    /// </summary>
+    public static int Run(CommandLineOptions options, TextWriter output, double raceTimeoutSeconds, string? dataFolder = null)
     {
         // Note: a scripted run leaves the player's progress alone unless asked to play on it.
         var services = options.KeepProgress
-            ? EngineServices.CreateLocal(EngineServices.DefaultDataFolder, options.Seed, quietConsole: true)
+            ? EngineServices.CreateLocal(dataFolder ?? EngineServices.DefaultDataFolder, options.Seed, quietConsole: true)
             : EngineServices.CreateInMemory(options.Seed);
         var runtime = new GameRuntime(services);
         try
@@ -33,6 +36,7 @@ public static class HeadlessRunner
         {
             // The last race's reward reaches the disk even when a write during the run failed.
             services.Settings.Flush(retryFailed: true);
+            (services.Log as IDisposable)?.Dispose();
         }
     }
 
