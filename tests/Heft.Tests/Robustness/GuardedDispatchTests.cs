@@ -25,16 +25,8 @@ public class GuardedDispatchTests
         var log = new MemoryLog();
         var runtime = new GameRuntime(EngineServices.CreateInMemory(1, log));
         var witness = runtime.CreateObject("Witness").AddComponent<Witness>();
-        PhysicsScene.Ground(runtime, new Vector3(80, 2, 200));
-        PhysicsScene.TriggerVolume(runtime, new Vector3(0, 0.5f, 0), new Vector3(3, 3, 3));
-        var box = PhysicsScene.Box(runtime, new Vector3(0, 0.52f, 0));
-        // Added while inactive, so the creation call comes once the hook to throw in is set.
-        box.GameObject.SetActive(false);
-        var thrower = box.GameObject.AddComponent<Thrower>();
-        thrower.ThrowIn = hook;
+        var (box, thrower, button) = Scene(runtime, hook);
         box.GameObject.SetActive(true);
-        var button = runtime.CreateObject("Button").AddComponent<Button>();
-        button.OnClick.AddListener(thrower, nameof(Thrower.Pressed));
 
         int frames = 0;
         void Frames(int n)
@@ -68,14 +60,7 @@ public class GuardedDispatchTests
     public void With_errors_rethrown_a_throwing_handler_leaves_the_frame(string hook)
     {
         var runtime = new GameRuntime { RethrowErrors = true };
-        PhysicsScene.Ground(runtime, new Vector3(80, 2, 200));
-        PhysicsScene.TriggerVolume(runtime, new Vector3(0, 0.5f, 0), new Vector3(3, 3, 3));
-        var box = PhysicsScene.Box(runtime, new Vector3(0, 0.52f, 0));
-        box.GameObject.SetActive(false);
-        var thrower = box.GameObject.AddComponent<Thrower>();
-        thrower.ThrowIn = hook;
-        var button = runtime.CreateObject("Button").AddComponent<Button>();
-        button.OnClick.AddListener(thrower, nameof(Thrower.Pressed));
+        var (box, _, button) = Scene(runtime, hook);
 
         var e = Assert.Throws<InvalidOperationException>(() =>
         {
@@ -90,6 +75,23 @@ public class GuardedDispatchTests
             runtime.Frame(0.1f);
         });
         Assert.Equal("thrown in " + hook, e.Message);
+    }
+
+    /// <summary>
+    /// A box resting on the ground inside a trigger volume, carrying a thrower for hook (its object left inactive,
+    /// so the creation call comes when the test shows it), and a button bound to the thrower.
+    /// </summary>
+    private static (Rigidbody Box, Thrower Thrower, Button Button) Scene(GameRuntime runtime, string hook)
+    {
+        PhysicsScene.Ground(runtime, new Vector3(80, 2, 200));
+        PhysicsScene.TriggerVolume(runtime, new Vector3(0, 0.5f, 0), new Vector3(3, 3, 3));
+        var box = PhysicsScene.Box(runtime, new Vector3(0, 0.52f, 0));
+        box.GameObject.SetActive(false);
+        var thrower = box.GameObject.AddComponent<Thrower>();
+        thrower.ThrowIn = hook;
+        var button = runtime.CreateObject("Button").AddComponent<Button>();
+        button.OnClick.AddListener(thrower, nameof(Thrower.Pressed));
+        return (box, thrower, button);
     }
 
     /// <summary>Throws from the one hook it is told, every time it is called.</summary>
