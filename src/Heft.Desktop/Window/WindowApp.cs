@@ -19,7 +19,7 @@ public static class WindowApp
         // A screenshot that cannot be written is said before the run, not after it.
         if (options.ScreenshotPath is string shot && ScreenshotWriter.Check(shot) is string shotProblem)
         {
-            Console.Error.WriteLine($"Heft: the screenshot cannot be saved to {shot}: {shotProblem}.");
+            Console.Error.WriteLine($"Heft: the screenshot cannot be saved to {shot}: {shotProblem.TrimEnd('.')}.");
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -126,17 +126,16 @@ public static class WindowApp
             bool shoot = view.Input.KeyPressed(InputKey.F12);
             view.Frame(dt);
             frame++;
-            if (shoot) ShootToPictures(view);
+            if (shoot) Shoot(view, ScreenshotWriter.PicturesPath());
             if (frames > 0 && frame >= frames) break;
         }
         if (options.ScreenshotPath is not null) return SaveScreenshot(options.ScreenshotPath, $"frames={frame}");
         return 0;
     }
 
-    /// <summary>F12: a picture into the pictures folder; one that cannot be saved is a line on screen, never a crash.</summary>
-    private static void ShootToPictures(GameView view)
+    /// <summary>F12: a picture to path (in the pictures folder); one that cannot be saved is a line on screen, never a crash.</summary>
+    internal static void Shoot(GameView view, string path)
     {
-        string path = ScreenshotWriter.PicturesPath();
         if (ScreenshotWriter.Save(path) is string problem)
         {
             view.Notice.Show("Screenshot could not be saved: " + problem);
@@ -152,7 +151,7 @@ public static class WindowApp
     {
         if (ScreenshotWriter.Save(path) is string problem)
         {
-            Console.Error.WriteLine($"Heft: could not save the screenshot to {path}: {problem}.");
+            Console.Error.WriteLine($"Heft: could not save the screenshot to {path}: {problem.TrimEnd('.')}.");
             return 1;
         }
         Console.WriteLine($"screenshot={path} {what}");
