@@ -79,6 +79,7 @@ public sealed class PersistentCall
         else runtime.Dispatch(Target, GameRuntime.Hook.ControlEvent, this);
     }
 
+    /// <summary>Calls the bound method; its own exception comes out as itself, not wrapped by reflection.</summary>
     internal void InvokeUnguarded()
     {
         if (_method is null) Resolve();

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.ExceptionServices;
 
 namespace Heft.Engine;
@@ -58,10 +57,8 @@ public sealed partial class GameRuntime
         }
         catch (Exception e)
         {
-            // A bound method's own exception comes wrapped by reflection; the report names the real one.
-            var real = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
             string what = hook == Hook.ControlEvent ? ((PersistentCall)arg!).MethodName : "On" + hook;
-            ReportError(target, what, real);
+            ReportError(target, what, e);
             return false;
         }
     }

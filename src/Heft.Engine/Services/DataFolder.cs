@@ -45,9 +45,11 @@ public static class DataFolder
         return string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) ? null : Path.Combine(home, a, b);
     }
 
+    private const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     /// <summary>
-    /// Makes folder and every missing parent readable by the user only (on Unix), and narrows the game's own folder
-    /// to the user if an earlier version left it open to others. Throws the file system's exception when it cannot.
+    /// Makes folder and every missing parent readable by the user only (on Unix); folders already there are left as
+    /// they are. Throws the file system's exception when it cannot.
     /// </summary>
     public static void CreatePrivate(string folder)
     {
@@ -60,12 +62,21 @@ public static class DataFolder
         }
         var missing = new Stack<string>();
         for (string? d = folder; d is not null && !Directory.Exists(d); d = Path.GetDirectoryName(d)) missing.Push(d);
-        const UnixFileMode userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
         // Note: CreateDirectory applies the mode to the last folder only, so each missing one is made in turn.
-        while (missing.Count > 0) Directory.CreateDirectory(missing.Pop(), userOnly);
+        while (missing.Count > 0) Directory.CreateDirectory(missing.Pop(), UserOnly);
+    }
+
+    /// <summary>
+    /// Makes the game's own folder as <see cref="CreatePrivate"/> does and narrows it to the user if an earlier
+    /// version left it open to others. Only for the game's folder: a shared folder must never be narrowed.
+    /// </summary>
+    public static void CreateGameFolder(string folder)
+    {
+        CreatePrivate(folder);
+        if (OperatingSystem.IsWindows()) return;
         try
         {
-            if ((File.GetUnixFileMode(folder) & ~userOnly) != 0) File.SetUnixFileMode(folder, userOnly);
+            if ((File.GetUnixFileMode(folder) & ~UserOnly) != 0) File.SetUnixFileMode(folder, UserOnly);
         }
         catch (UnauthorizedAccessException)
         {

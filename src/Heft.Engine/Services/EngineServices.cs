@@ -47,6 +47,14 @@ public sealed class EngineServices
             return CreateInMemory(seed, console);
         }
         string folder = Path.GetFullPath(dataFolder);
+        try
+        {
+            DataFolder.CreateGameFolder(folder);
+        }
+        catch (Exception e) when (SafeFile.IsFileTrouble(e))
+        {
+            // Each file's owner below says what it cannot do; there is nothing more to do here.
+        }
         var log = new FileDebugLog(Path.Combine(folder, "heft.log"), echoToConsole: !quietConsole);
         return new EngineServices
         {

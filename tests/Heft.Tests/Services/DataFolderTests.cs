@@ -54,8 +54,13 @@ public class DataFolderTests
         using var dir = new TempFolder();
         string folder = dir.File("Heft");
         Directory.CreateDirectory(folder);
-        File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
-        DataFolder.CreatePrivate(folder);
+        var open = (UnixFileMode)0b111_111_111;
+        File.SetUnixFileMode(folder, open);
+        // A store, a log or analytics pointed at a folder that exists leave it alone (it may be a shared one)...
+        _ = new JsonFileSettingsStore(Path.Combine(folder, "settings.json"), new MemoryLog());
+        Assert.Equal(open, File.GetUnixFileMode(folder));
+        // ...only the game's own folder is narrowed.
+        ((FileDebugLog)EngineServices.CreateLocal(folder, seed: 1, quietConsole: true).Log).Dispose();
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
     }
 
