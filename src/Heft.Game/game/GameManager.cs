@@ -299,19 +299,19 @@ public sealed partial class GameManager : Behaviour
         StartGame();
     }
 
+    // Handed to the store as a string key's default: getting this very object back means the key holds no string.
+    private static readonly string NotAString = new('\0', 1);
+
     /// <summary>
     /// Erases the stored progress for a fresh start; the keys in keep (the player's preferences, not progress)
     /// survive it.
     /// </summary>
-    private static readonly string NotAString = new('\0', 1);
-
     internal static void EraseProgress(ISettingsStore store, IReadOnlyList<string> keep)
     {
         var kept = new List<(string Key, object Value)>();
         foreach (string key in keep)
         {
             if (!store.HasKey(key)) continue;
-            // A key holds an integer or a string: the store hands back this very default when it is no string.
             string s = store.GetString(key, NotAString);
             kept.Add(ReferenceEquals(s, NotAString) ? (key, store.GetInt(key)) : (key, s));
         }

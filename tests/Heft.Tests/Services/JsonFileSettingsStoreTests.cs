@@ -143,14 +143,27 @@ public class JsonFileSettingsStoreTests
         File.SetAttributes(path, FileAttributes.Normal);
         Assert.Equal(1, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("Money")); // the user's file was left alone
 
-        // Writable again: nothing changed, so nothing is tried until the exit's flush, which saves the last value.
+        // Writable again: a flush with nothing new tries nothing; the next change is saved, with all before it.
         store.Flush();
         Assert.Equal(1, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("Money"));
-        store.Flush(retryFailed: true);
-        Assert.Equal(10, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("Money"));
+        store.SetInt("Level", 2);
+        store.Flush();
+        var saved = new JsonFileSettingsStore(path, new MemoryLog());
+        Assert.Equal((10, 2), (saved.GetInt("Money"), saved.GetInt("Level")));
         Assert.Null(store.SaveProblem);
         Assert.Equal(2, log.Lines.Count);
         Assert.Contains("again", log.Lines[1]);
+
+        // A change that failed with no change after it is saved by the exit's flush.
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+        store.SetInt("Money", 99);
+        store.Flush();
+        File.SetAttributes(path, FileAttributes.Normal);
+        store.Flush();
+        Assert.Equal(10, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("Money"));
+        store.Flush(retryFailed: true);
+        Assert.Equal(99, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("Money"));
+        Assert.Equal(2, store.SaveTroubles);
     }
 
     [Fact]
