@@ -95,6 +95,7 @@ public sealed partial class PhysicsWorld
             ReleaseColliderShapes(c);
             var body = _world.CreateRigidBody();
             body.MotionType = MotionType.Static;
+            body.Tag = c;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
             body.Friction = c.Friction;
@@ -139,6 +140,7 @@ public sealed partial class PhysicsWorld
             jb.Orientation = t.Rotation;
             jb.Damping = (0f, 0f);
             jb.AffectedByGravity = false;
+            jb.Tag = rb;
             rb._jbody = jb;
             rb._poseHash = PoseHash(t, null);
             rb._builtScale = t.LossyScale;
@@ -191,6 +193,7 @@ public sealed partial class PhysicsWorld
         Vector3 bodyPos = bodyT.Position;
         Quaternion invBodyRot = Quaternion.Inverse(bodyT.Rotation);
         bool frictionSet = false;
+        rb._hasTriggers = false;
         var list = rb._colliders;
         for (int i = 0; i < list.Count; i++)
         {
@@ -206,6 +209,7 @@ public sealed partial class PhysicsWorld
             c._builtScale = scale;
             c._builtShapeVersion = c.ShapeVersion;
             c._poseHash = PoseHash(ct, bodyT);
+            rb._hasTriggers |= c.IsTrigger;
             if (!frictionSet && !c.IsTrigger)
             {
                 jb.Friction = c.Friction;

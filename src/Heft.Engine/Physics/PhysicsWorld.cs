@@ -35,8 +35,9 @@ public sealed partial class PhysicsWorld
         // drifted apart as soon as a body touched many triangles at once. The deterministic mode solves contacts
         // sorted by island and shape ids instead.
         _world.SolveMode = SolveMode.Deterministic;
-        _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
-        _world.NarrowPhaseFilter = _filter;
+        // Trigger pairs are answered before Jitter's narrow phase and swept collision; its own triangle-edge
+        // narrow-phase filter stays for the solid pairs.
+        _world.BroadPhaseFilter = new TriggerFilter(this);
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
     }
