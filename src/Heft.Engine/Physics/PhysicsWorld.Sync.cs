@@ -20,27 +20,66 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings bodies, colliders and code-moved transforms into the Jitter world.</summary>
     private void SyncToWorld()
     {
-        if (_structureDirty) AssignOwners();
-
-        var colliders = _colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        if (_structureDirty)
         {
-            var c = colliders[i];
-            bool live = IsColliderLive(c);
-            var owner = c._body;
-            if (owner is not null)
-            {
-                if (live != c._live) { c._live = live; owner._shapesDirty = true; }
-                if (!live) continue;
-                int hash = PoseHash(c.Transform, owner.Transform);
-                if (hash != c._poseHash || c._builtShapeVersion != c.ShapeVersion) owner._shapesDirty = true;
-            }
-            else
-            {
-                SyncStaticCollider(c, live);
-            }
+            CompactRemoved();
+            AssignOwners();
+            var colliders = _colliders;
+            for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
         }
+        else if (_queued.Count > 0)
+        {
+            // Note: in the order the colliders joined, as a walk over all of them would go: the order new Jitter
+            // shapes are made in decides their ids, and the ids the order contacts are solved in.
+            if (_queued.Count > 1) _queued.Sort(_byPhysicsId);
+            for (int i = 0; i < _queued.Count; i++) SyncCollider(_queued[i]);
+        }
+        for (int i = 0; i < _queued.Count; i++) _queued[i]._syncQueued = false;
+        _queued.Clear();
+        SyncBodies();
+    }
 
+    /// <summary>Queues the colliders at and below t for the next sync (t moved, or was shown or hidden).</summary>
+    internal void SubtreeChanged(Transform t)
+    {
+        if (_pullingPoses || _structureDirty) return;
+        var components = t.GameObject._components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { _inPhysics: true } c) MarkForSync(c);
+        }
+        var children = t._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i]._physicsRefs > 0) SubtreeChanged(children[i]);
+        }
+    }
+
+    /// <summary>Queues a collider whose pose, state or settings may have changed for the next sync.</summary>
+    internal void MarkForSync(Collider c)
+    {
+        if (c._syncQueued || _structureDirty) return;
+        c._syncQueued = true;
+        _queued.Add(c);
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        bool live = IsColliderLive(c);
+        var owner = c._body;
+        if (owner is null)
+        {
+            SyncStaticCollider(c, live);
+            return;
+        }
+        if (live != c._live) { c._live = live; owner._shapesDirty = true; }
+        if (!live) return;
+        int hash = PoseHash(c.Transform, owner.Transform);
+        if (hash != c._poseHash || c._builtShapeVersion != c.ShapeVersion) owner._shapesDirty = true;
+    }
+
+    private void SyncBodies()
+    {
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i]);
     }
@@ -286,6 +325,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Writes dynamic bodies' poses into their transforms (kinematic ones follow theirs).</summary>
     private void PullPoses()
     {
+        // Note: the poses pulled here are the world's own; the colliders under a body sit relative to it, and
+        // no static collider sits under a body, so nothing is queued for them.
+        _pullingPoses = true;
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -299,6 +341,7 @@ public sealed partial class PhysicsWorld
             if ((rb.Constraints & RigidbodyConstraints.FreezeRotation) == 0) t.Rotation = jb.Orientation;
             rb._poseHash = PoseHash(t, null);
         }
+        _pullingPoses = false;
     }
 
     private void RemoveJitterBody(Rigidbody rb)

@@ -18,6 +18,11 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private int _nextColliderId = 1;
     private bool _structureDirty = true;
+    /// <summary>Colliders to look at in the next sync (all of them after bodies or colliders came or went).</summary>
+    private readonly List<Collider> _queued = new();
+    private static readonly Comparison<Collider> _byPhysicsId = static (a, b) => a._physicsId.CompareTo(b._physicsId);
+    private bool _pullingPoses;
+    private bool _removalsPending;
     private int _stepIndex;
 
     internal PhysicsWorld(GameRuntime runtime)
@@ -68,7 +73,7 @@ public sealed partial class PhysicsWorld
         if (!body._inPhysics) return;
         body._inPhysics = false;
         RemoveJitterBody(body);
-        _bodies.Remove(body);
+        _removalsPending = true;
         _structureDirty = true;
     }
 
@@ -80,6 +85,7 @@ public sealed partial class PhysicsWorld
         collider._live = false;
         collider._body = null;
         _colliders.Add(collider);
+        Transform.AddPhysicsRefs(collider.Transform, 1);
         _structureDirty = true;
     }
 
@@ -87,11 +93,24 @@ public sealed partial class PhysicsWorld
     {
         if (!collider._inPhysics) return;
         collider._inPhysics = false;
+        Transform.AddPhysicsRefs(collider.Transform, -1);
         ReleaseColliderShapes(collider);
         if (collider._body is not null) collider._body._shapesDirty = true;
         collider._live = false;
-        _colliders.Remove(collider);
+        _removalsPending = true;
         _structureDirty = true;
+    }
+
+    /// <summary>
+    /// Drops removed bodies and colliders from the lists in one pass each (the end of a destruction flush and the next
+    /// sync call this), keeping the order of the others.
+    /// </summary>
+    internal void CompactRemoved()
+    {
+        if (!_removalsPending) return;
+        _removalsPending = false;
+        _bodies.RemoveAll(static b => !b._inPhysics);
+        _colliders.RemoveAll(static c => !c._inPhysics);
     }
 
     /// <summary>Pushes code-moved transforms, steps the world, pulls body poses back and reports contacts.</summary>
