@@ -34,9 +34,9 @@ internal sealed class TriggerFilter : IBroadPhaseFilter
         if (!dataA.IsActive && !dataB.IsActive) return false;
         if (dataA.MotionType != MotionType.Dynamic && dataB.MotionType != MotionType.Dynamic) return false;
         if (_physics.IsTriggerOverlapSeen(a, b)) return false;
-        // Speculative results come with a negative penetration: those shapes do not overlap yet.
-        if (NarrowPhase.MprEpa(in shapeA, in shapeB, in dataA.Orientation, in dataB.Orientation, in dataA.Position, in dataB.Position,
-                out JVector _, out JVector _, out JVector _, out float penetration) && penetration >= 0f)
+        // Note: a yes or no is all a trigger needs, so the cheap overlap test stands in for the narrow phase's
+        // penetration depth (which costs an expanding polytope for every overlapping pair).
+        if (NarrowPhase.Overlap(in shapeA, in shapeB, in dataA.Orientation, in dataB.Orientation, in dataA.Position, in dataB.Position))
         {
             _physics.MarkTriggerOverlap(a, b);
         }
