@@ -5,10 +5,11 @@ using Heft.Engine;
 namespace Heft.Bench.Soak;
 
 /// <summary>
-/// Long headless runs outside the test suite. "soak N [--seed S] [--games G] [--threads T] [--serial] [--lines]": N
+/// Long headless runs outside the test suite. "soak N [--seed S] [--games G] [--threads T] [--serial] [--lines] [--watch-passes]": N
 /// races at seeded random levels 1 to 200, shared out over G games (one per core by default) played in parallel, a
 /// line per game (with a fingerprint of its race lines, the same in a serial run) and summary lines a script can
-/// read, races per wall second for the whole machine among them. "memory": the working set over 50 races.
+/// read, races per wall second for the whole machine among them; --watch-passes counts characters passing through
+/// the course. "memory": the working set over 50 races.
 /// </summary>
 public static class SoakCommand
 {
@@ -25,19 +26,19 @@ public static class SoakCommand
         int races = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 1000;
         int threads = args.Contains("--serial") ? 1 : ReadInt(args, "--threads", Environment.ProcessorCount);
         int games = ReadInt(args, "--games", Environment.ProcessorCount);
-        return Soak(races, seed, games, threads, args.Contains("--lines"), output);
+        return Soak(races, seed, games, threads, args.Contains("--lines"), args.Contains("--watch-passes"), output);
     }
 
     /// <summary>
     /// Plays races games (their seeds seed, seed + 1, ...) sharing out the races; by default one thread per core
     /// plays one game at a time, each game on one thread from start to end.
     /// </summary>
-    private static int Soak(int races, int seed, int games, int threads, bool printLines, TextWriter output)
+    private static int Soak(int races, int seed, int games, int threads, bool printLines, bool watchPasses, TextWriter output)
     {
         games = Math.Clamp(games, 1, Math.Max(1, races));
         threads = Math.Clamp(threads, 1, games);
         var all = new SoakGame[games];
-        for (int g = 0; g < games; g++) all[g] = new SoakGame(g, seed + g, races / games + (g < races % games ? 1 : 0));
+        for (int g = 0; g < games; g++) all[g] = new SoakGame(g, seed + g, races / games + (g < races % games ? 1 : 0), watchPasses);
 
         var clock = Stopwatch.StartNew();
         int next = -1;
@@ -60,7 +61,7 @@ public static class SoakCommand
         foreach (var worker in workers) worker.Join();
         clock.Stop();
 
-        int errors = 0, unfinished = 0, notTwenty = 0, liveMin = int.MaxValue, liveMax = int.MinValue, moneyMin = int.MaxValue;
+        int passes = 0, errors = 0, unfinished = 0, notTwenty = 0, liveMin = int.MaxValue, liveMax = int.MinValue, moneyMin = int.MaxValue;
         double gameSeconds = 0;
         foreach (var game in all)
         {
@@ -70,6 +71,7 @@ public static class SoakCommand
                 $"game={game.Index} seed={game.Seed} races={game.Races} errors={game.Errors} unfinished={game.Unfinished} money_min={game.MoneyMin} game_s={game.GameSeconds:F1} lines_hash={game.LinesHash()}"));
             errors += game.Errors + (failures[game.Index] is null ? 0 : 1);
             unfinished += game.Unfinished;
+            passes += game.Passes;
             notTwenty += game.NotTwenty;
             liveMin = Math.Min(liveMin, game.LiveMin);
             liveMax = Math.Max(liveMax, game.LiveMax);
@@ -78,7 +80,7 @@ public static class SoakCommand
         }
         double wall = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak races={races} games={games} threads={threads} errors={errors} unfinished={unfinished} live_objects_min={liveMin} live_objects_max={liveMax} money_min={moneyMin} courses_not_20={notTwenty} peak_working_set_mb={Mb(WorkingSet(peak: true))}"));
+            $"soak races={races} games={games} threads={threads} errors={errors} unfinished={unfinished} live_objects_min={liveMin} live_objects_max={liveMax} money_min={moneyMin} courses_not_20={notTwenty}{(watchPasses ? $" passes_through={passes}" : "")} peak_working_set_mb={Mb(WorkingSet(peak: true))}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak_speed wall_s={wall:F1} races_per_wall_s={races / wall:F2} game_s_per_wall_s={gameSeconds / wall:F0}"));
         return errors == 0 && unfinished == 0 && notTwenty == 0 && moneyMin >= 0 ? 0 : 1;

@@ -14,14 +14,19 @@ public sealed class SoakGame
 
     private readonly StringBuilder _lines = new();
 
-    public SoakGame(int index, int seed, int races)
+    public SoakGame(int index, int seed, int races, bool watchPasses = false)
     {
+        WatchPasses = watchPasses;
         Index = index;
         Seed = seed;
         Races = races;
     }
 
     public int Index { get; }
+    public bool WatchPasses { get; }
+
+    /// <summary>Characters seen passing through the course (with WatchPasses).</summary>
+    public int Passes { get; private set; }
     public int Seed { get; }
     public int Races { get; }
     public int Errors { get; private set; }
@@ -40,6 +45,7 @@ public sealed class SoakGame
     {
         var levels = new Random(Seed);
         var session = new SoakSession(Seed);
+        if (WatchPasses) session.Watch = new PassThroughWatch();
         LiveMin = int.MaxValue;
         LiveMax = int.MinValue;
         MoneyMin = int.MaxValue;
@@ -52,6 +58,11 @@ public sealed class SoakGame
             GameSeconds += r.GameSeconds;
             if (r.CourseElements != CourseElements) NotTwenty++;
             if (!r.Finished) Unfinished++;
+            if (session.Watch is { } watch && watch.Passes != Passes)
+            {
+                _lines.Append(CultureInfo.InvariantCulture, $"game={Index} race={i + 1} pass through: {watch.LastPass} ({watch.Passes - Passes} this race)\n");
+                Passes = watch.Passes;
+            }
             _lines.Append(string.Create(CultureInfo.InvariantCulture,
                 $"game={Index} race={i + 1} level={r.Level} finished={r.Finished} live={r.LiveObjectsAfterSetUp} course={r.CourseElements} money={r.Money} game_s={r.GameSeconds:F2}\n"));
             if (!r.Finished) _lines.Append(CultureInfo.InvariantCulture, $"game={Index} race={i + 1} did not finish: {session.LastStuck}\n");
