@@ -259,11 +259,13 @@ public sealed partial class PhysicsWorld
         rb._appliedMass = -1f;
     }
 
-    /// <summary>Adds force, gravity and drag as velocity changes, drives kinematic bodies, notes pre-step velocities.</summary>
+    /// <summary>
+    /// Before the world steps: drives kinematic bodies onto their transforms, and notes every body's velocity as the
+    /// step starts (a dynamic body's with this step's forces in it, which ApplyForces adds inside the step).
+    /// </summary>
     private void PrepareVelocities(float dt)
     {
         var bodies = _bodies;
-        Vector3 gravityStep = Gravity * dt;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -274,20 +276,42 @@ public sealed partial class PhysicsWorld
                 DriveKinematic(rb, jb, dt);
                 rb.PendingAcceleration = Vector3.Zero;
                 rb._preStepVelocity = jb.Velocity;
-                continue;
             }
-            Vector3 v = jb.Velocity;
-            v += rb.PendingAcceleration * dt;
+            else
+            {
+                rb._preStepVelocity = WithForces(rb, jb.Velocity, dt);
+            }
+        }
+    }
+
+    /// <summary>A dynamic body's velocity after this step's force, gravity and drag.</summary>
+    private Vector3 WithForces(Rigidbody rb, Vector3 v, float dt)
+    {
+        v += rb.PendingAcceleration * dt;
+        if (rb.UseGravity) v += Gravity * dt;
+        if (rb.Drag > 0f) v *= 1f / (1f + dt * rb.Drag);
+        return v;
+    }
+
+    /// <summary>
+    /// Adds force, gravity and drag to dynamic bodies as velocity changes. Runs inside the world's step, once its
+    /// contacts and swept contacts are found (see the constructor).
+    /// </summary>
+    private void ApplyForces(float dt)
+    {
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var jb = rb._jbody;
+            if (jb is null || rb.IsKinematic) continue;
+            jb.Velocity = WithForces(rb, jb.Velocity, dt);
             rb.PendingAcceleration = Vector3.Zero;
-            if (rb.UseGravity) v += gravityStep;
-            if (rb.Drag > 0f) v *= 1f / (1f + dt * rb.Drag);
-            jb.Velocity = v;
             if (rb.AngularDrag > 0f)
             {
                 Vector3 w = jb.AngularVelocity;
                 if (w != Vector3.Zero) jb.AngularVelocity = w * (1f / (1f + dt * rb.AngularDrag));
             }
-            rb._preStepVelocity = v;
         }
     }
 

@@ -23,6 +23,8 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<Collider> _byPhysicsId = static (a, b) => a._physicsId.CompareTo(b._physicsId);
     private bool _pullingPoses;
     private bool _removalsPending;
+    private float _stepDt;
+    private bool _forcesDue;
     private int _stepIndex;
 
     internal PhysicsWorld(GameRuntime runtime)
@@ -43,6 +45,15 @@ public sealed partial class PhysicsWorld
         // Trigger pairs are answered before Jitter's narrow phase and swept collision; its own triangle-edge
         // narrow-phase filter stays for the solid pairs.
         _world.BroadPhaseFilter = new TriggerFilter(this);
+        // Note: forces and gravity enter the velocities after Jitter has looked for contacts and swept the fast
+        // bodies, before it solves, as Jitter's own gravity does. Added before the step, this step's gravity
+        // pointed every sliding character into the ground for the sweep, which then swept and registered that
+        // contact again each step: about a third of the simulation, for contacts the solver had anyway.
+        _world.PreSubStep += _ =>
+        {
+            if (_forcesDue) ApplyForces(_stepDt);
+            _forcesDue = false;
+        };
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
     }
@@ -120,6 +131,8 @@ public sealed partial class PhysicsWorld
         _stepIndex++;
         SyncToWorld();
         PrepareVelocities(dt);
+        _stepDt = dt;
+        _forcesDue = true;
         _world.Step(dt, multiThread: false);
         PullPoses();
         QueryKinematicOverlaps();
