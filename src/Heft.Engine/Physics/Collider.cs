@@ -84,6 +84,8 @@ public abstract class Collider : Component
     [NonSerialized] internal bool _inPhysics;
     [NonSerialized] internal bool _live;
     [NonSerialized] internal bool _syncQueued;
+    /// <summary>Built shapes kept out of the broad phase while the collider is hidden or off (meshes only).</summary>
+    [NonSerialized] internal bool _parked;
     [NonSerialized] internal Rigidbody? _body;
     [NonSerialized] internal JRigidBody? _staticBody;
     [NonSerialized] internal readonly List<RigidBodyShape> _shapes = new();

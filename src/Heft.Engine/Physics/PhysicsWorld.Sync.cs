@@ -116,14 +116,33 @@ public sealed partial class PhysicsWorld
     {
         if (!live)
         {
-            if (c._live) { ReleaseColliderShapes(c); c._live = false; }
+            if (c._live)
+            {
+                // Note: a triangle mesh hidden or switched off keeps its built shapes out of the tree instead of
+                // dropping them, so showing it again (the menu's cushion, after every race) rebuilds nothing.
+                if (c is MeshCollider && !c.IsDestroyed && c._staticBody is not null) ParkShapes(c);
+                else ReleaseColliderShapes(c);
+                c._live = false;
+            }
             return;
         }
         var t = c.Transform;
+        Vector3 scale = t.LossyScale;
+        if (c._parked)
+        {
+            if (c._builtShapeVersion == c.ShapeVersion && scale == c._builtScale)
+            {
+                UnparkShapes(c);
+                c._live = true;
+            }
+            else
+            {
+                ReleaseColliderShapes(c);
+            }
+        }
         int hash = PoseHash(t, null);
         if (c._live && hash == c._poseHash && c._builtShapeVersion == c.ShapeVersion) return;
 
-        Vector3 scale = t.LossyScale;
         if (c._live && c._builtShapeVersion != c.ShapeVersion && scale == c._builtScale && c is MeshCollider dented && TryRefitMesh(dented, scale))
         {
             c._builtShapeVersion = c.ShapeVersion;
@@ -384,8 +403,28 @@ public sealed partial class PhysicsWorld
         rb._shapesDirty = true;
     }
 
+    /// <summary>Takes a live static collider's shapes out of the broad phase, keeping them and their body.</summary>
+    private void ParkShapes(Collider c)
+    {
+        var tree = _world.DynamicTree;
+        var shapes = c._shapes;
+        for (int i = 0; i < shapes.Count; i++) tree.RemoveProxy(shapes[i]);
+        c._parked = true;
+    }
+
+    /// <summary>Puts parked shapes back into the broad phase, inactive as every static shape is.</summary>
+    private void UnparkShapes(Collider c)
+    {
+        var tree = _world.DynamicTree;
+        var shapes = c._shapes;
+        for (int i = 0; i < shapes.Count; i++) tree.AddProxy(shapes[i], active: false);
+        c._parked = false;
+    }
+
     private void ReleaseColliderShapes(Collider c)
     {
+        // The world removes a body's shapes from the tree, so parked ones go back in first.
+        if (c._parked) UnparkShapes(c);
         var shapes = c._shapes;
         for (int i = 0; i < shapes.Count; i++) _shapeOwners.Remove(shapes[i].ShapeId);
         shapes.Clear();
