@@ -99,7 +99,8 @@ public static class RaceWorldBenchmark
         shapeCount = 0;
         foreach (var body in source.RigidBodies)
         {
-            if (body == source.NullBody) continue;
+            // A parked mesh (the menu cushion during a race) is out of our broad phase, so it stays out of the copy.
+            if (body == source.NullBody || body.Tag is Collider { _parked: true }) continue;
             var copy = world.CreateRigidBody();
             bool isStatic = body.MotionType == MotionType.Static;
             if (isStatic) copy.MotionType = MotionType.Static;
