@@ -166,8 +166,8 @@ public sealed partial class GameManager
         else
         {
             CountWeightText.Color = Color.Green;
-            // The last level of each map runs the green zone faster.
-            speedWeight = Level % 5 == 4 ? 40f : 35f;
+            // The last level of each map runs the green zone faster; the barbell upgrade slows it down.
+            speedWeight = (Level % 5 == 4 ? 40f : 35f) * UpgradeEffects.GreenBarSpeedFactor(LevelBarbell);
         }
 
         ChangeCharacterPercent();
