@@ -9,11 +9,14 @@ namespace Heft.Game;
 /// </summary>
 public static class UpgradeEffects
 {
-    /// <summary>The top sliding speed of a fully upgraded speed: a quarter faster than a new player's.</summary>
-    private const float MaxTopSpeedGain = 0.25f;
+    /// <summary>
+    /// The top sliding speed of a fully upgraded speed: 40% faster than a new player's. Only the slides gain (the
+    /// bounces, walls and launch do not), so the course time falls by about a quarter of the top speed's gain.
+    /// </summary>
+    private const float MaxTopSpeedGain = 0.4f;
 
-    /// <summary>Each speed level keeps this share of the gain still to come (level 2 gives 5%, level 5 about 15%).</summary>
-    private const float SpeedGainKept = 0.8f;
+    /// <summary>Each speed level keeps this share of the gain still to come (level 2 gives 10%, level 5 about 27%).</summary>
+    private const float SpeedGainKept = 0.75f;
 
     /// <summary>A fully upgraded barbell runs the weight bar's green zone at half speed, so it is twice as easy to hit.</summary>
     private const float MaxGreenSlowdown = 0.5f;

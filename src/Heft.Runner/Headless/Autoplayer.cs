@@ -21,6 +21,9 @@ public sealed class Autoplayer
     /// </summary>
     private const float LightAheadDistance = 70f;
 
+    /// <summary>The same lead in time, so a faster slide (the speed upgrade) lets go as early as a slow one.</summary>
+    private const float LightAheadSeconds = 0.5f;
+
     /// <summary>Past a trampoline by this much it counts as behind.</summary>
     private const float LightBehindDistance = 10f;
 
@@ -235,13 +238,14 @@ public sealed class Autoplayer
         if (body is not null && body.Velocity.Y > RisingSpeed) return false;
         float z = player.Transform.Position.Z;
         // The weight is frozen from the course end on, and the launch throws a light body furthest.
-        if (gm.MaxLength - z < LightAheadDistance) return false;
+        float lead = body is null ? LightAheadDistance : MathF.Max(LightAheadDistance, body.Velocity.Z * LightAheadSeconds);
+        if (gm.MaxLength - z < lead) return false;
         // With the top multiplier won, a high bounce only costs time (and a long throw may come down in a pool).
         if (gm.BaseSize >= TopMultiplier) return true;
         for (int i = 0; i < _trampolineZ.Count; i++)
         {
             float ahead = _trampolineZ[i] - z;
-            if (ahead > -LightBehindDistance && ahead < LightAheadDistance) return false;
+            if (ahead > -LightBehindDistance && ahead < lead) return false;
         }
         return true;
     }

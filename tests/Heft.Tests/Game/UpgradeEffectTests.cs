@@ -93,14 +93,14 @@ public class UpgradeEffectTests
         var gm = MainScene.Load(rt, GameParts.Create());
         rt.Frame(1f / 60f);
         var lines = gm.ListUpgradeNextText;
-        Assert.Equal(new[] { "Next: top speed +5%", "Next: green zone 12% slower", "Next: rewards x2" }, lines.Select(l => l.Text));
+        Assert.Equal(new[] { "Next: top speed +10%", "Next: green zone 12% slower", "Next: rewards x2" }, lines.Select(l => l.Text));
 
         gm.Money = 1000;
         gm.chooseBooster(0);
         gm.buyBooster();
         gm.chooseBooster(2);
         gm.buyBooster();
-        Assert.Equal(new[] { "Next: top speed +9%", "Next: green zone 12% slower", "Next: rewards x3" }, lines.Select(l => l.Text));
+        Assert.Equal(new[] { "Next: top speed +17%", "Next: green zone 12% slower", "Next: rewards x3" }, lines.Select(l => l.Text));
         // Every line fits on its page: the longest a level up to 99 writes is this short.
         Assert.True(UpgradeEffects.NextLevelLine(1, 99).Length <= 28, UpgradeEffects.NextLevelLine(1, 99));
     }
