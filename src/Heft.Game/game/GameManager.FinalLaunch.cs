@@ -15,6 +15,16 @@ public sealed partial class GameManager
     private const float TopSegmentY = -7f;
     private const float TowerBelowPlayer = 5.1f;
 
+    /// <summary>
+    /// Drag per second on the launched flight. Without it the rise brake's long, slow apex carries a red stop
+    /// (25%) at ×10 some 1,080 ft and a top stop 1,740, and one race's reward buys four diamond levels at once.
+    /// With 1 per second (measured with the feel bench's launch probe): ×10 from 217 ft (25%) to 348 ft (top),
+    /// ×2 from 124 to 267, so a top stop still flies 1.6 to 2.1 times as far as a red one, the flight ends in the
+    /// camera's view of the first markers, and no race buys more than two levels of anything. Set on the
+    /// character, which is made anew for every race.
+    /// </summary>
+    private const float LaunchAirDrag = 1f;
+
     /// <summary>The player's first collision at or past the course end: the final launch begins.</summary>
     public void FinalLuanchBeforeFinish()
     {
@@ -235,6 +245,7 @@ public sealed partial class GameManager
         float s = p / 100f * 2500f + b / 10f * 1500f;
         if (s < 300f) s = 300f;
         body.AddForce(new Vector3(0f, 1f, 1f) * s / 30f, ForceMode.Impulse);
+        if (CharacterPlayer.GetComponent<AirResistance>() is { } air) air.ExtraDrag = LaunchAirDrag;
         PlayerJumper.Trail.SetActive(true);
     }
 
