@@ -31,9 +31,6 @@ public sealed class AirResistance : Behaviour
     /// </summary>
     [NonSerialized] public float TopSpeedFactor = 1f;
 
-    /// <summary>Hook for the launch: drag per second added to the speed drag for the rest of the body's life (0: none).</summary>
-    [NonSerialized] public float ExtraDrag;
-
     [NonSerialized] private Rigidbody? _body;
 
     protected override void OnStep()
@@ -43,7 +40,7 @@ public sealed class AirResistance : Behaviour
         var v = body.Velocity;
         float k = TopSpeedFactor;
         float speed = v.Length() / k;
-        body.Drag = MathF.Min(LinearDrag + (QuadraticDrag + CubicDrag * speed) * speed, MaxDrag) / k + ExtraDrag;
+        body.Drag = MathF.Min(LinearDrag + (QuadraticDrag + CubicDrag * speed) * speed, MaxDrag) / k;
         if (v.Y > 0f && RiseDrag > 0f)
         {
             // Note: the same implicit form as the engine's drag, so even a 2000-unit throw is braked smoothly.

@@ -16,14 +16,17 @@ public sealed partial class GameManager
     private const float TowerBelowPlayer = 5.1f;
 
     /// <summary>
-    /// Drag per second on the launched flight. Without it the rise brake's long, slow apex carries a red stop
-    /// (25%) at ×10 some 1,080 ft and a top stop 1,740, and one race's reward buys four diamond levels at once.
-    /// With 1 per second (measured with the feel bench's launch probe): ×10 from 217 ft (25%) to 348 ft (top),
-    /// ×2 from 124 to 267, so a top stop still flies 1.6 to 2.1 times as far as a red one, the flight ends in the
-    /// camera's view of the first markers, and no race buys more than two levels of anything. Set on the
-    /// character, which is made anew for every race.
+    /// The launched flight's own air: an extra downward pull and a brake on the forward speed. Without them the
+    /// rise brake's long, slow apex floats a red stop (25%) at ×10 some 1,080 ft and a top stop 1,740 over 9 s,
+    /// and one race's reward buys four diamond levels at once. With them (measured with the feel bench's launch
+    /// probe) the flight is over in about 3 s and lands inside the camera's view of the first markers: at ×10 a
+    /// red stop flies 206 ft and a top stop 337 (1.6 times), at ×2 98 and 238 (2.4 times), and no race's reward
+    /// buys more than two levels of anything. A stronger pull shortens the flight more than it narrows the gap.
     /// </summary>
-    private const float LaunchAirDrag = 1f;
+    internal const float LaunchPull = 60f;
+
+    /// <summary>Brake on the launched flight's forward speed, per second.</summary>
+    internal const float LaunchForwardDrag = 1f;
 
     /// <summary>The player's first collision at or past the course end: the final launch begins.</summary>
     public void FinalLuanchBeforeFinish()
@@ -237,7 +240,11 @@ public sealed partial class GameManager
         }
 
         var body = CharacterPlayer!.GetComponent<Rigidbody>()!;
-        if (!body.IsKinematic) return;
+        if (!body.IsKinematic)
+        {
+            StepLaunchFlight(body);
+            return;
+        }
 
         float p = PBWeight.Percent;
         int b = BaseSize;
@@ -245,8 +252,16 @@ public sealed partial class GameManager
         float s = p / 100f * 2500f + b / 10f * 1500f;
         if (s < 300f) s = 300f;
         body.AddForce(new Vector3(0f, 1f, 1f) * s / 30f, ForceMode.Impulse);
-        if (CharacterPlayer.GetComponent<AirResistance>() is { } air) air.ExtraDrag = LaunchAirDrag;
         PlayerJumper.Trail.SetActive(true);
+    }
+
+    /// <summary>Each step of the launched flight, until it lands: its own pull and forward brake.</summary>
+    private void StepLaunchFlight(Rigidbody body)
+    {
+        body.AddForce(new Vector3(0f, -LaunchPull, 0f), ForceMode.Acceleration);
+        var v = body.Velocity;
+        // Note: the implicit form, like the engine's drag, so it can never turn the flight round.
+        body.Velocity = new Vector3(v.X, v.Y, v.Z / (1f + Time.DeltaTime * LaunchForwardDrag));
     }
 
     /// <summary>Moves screen X and Y down towards a value by one camera step, each on its own test.</summary>
