@@ -13,10 +13,7 @@ namespace Heft.Bench.Feel;
 /// </summary>
 public static class LaunchProbe
 {
-    /// <summary>The launch's distance in feet and where the player came down; NaN distance if it never landed.</summary>
-    public readonly record struct Flight(float DistanceFt, Vector3 Landing);
-
-    public static Flight Fly(int level, int multiplier, float barPercent, int seed = 1, double timeoutSeconds = 240)
+    public static LaunchFlight Fly(int level, int multiplier, float barPercent, int seed = 1, double timeoutSeconds = 240)
     {
         var runtime = new GameRuntime(EngineServices.CreateInMemory(seed));
         var gm = MainScene.Load(runtime, GameParts.Create(keepStoredProgress: false, debugBuilder: null, startLevel: level));
@@ -40,9 +37,9 @@ public static class LaunchProbe
             }
             if (stopped && (gm.isZoomIn || gm.isWaitForNextLevel || gm.isFinish))
             {
-                return new Flight(gm.pathlength, gm.CharacterPlayer!.Transform.Position);
+                return new LaunchFlight(gm.pathlength, gm.CharacterPlayer!.Transform.Position);
             }
         }
-        return new Flight(float.NaN, gm.CharacterPlayer!.Transform.Position);
+        return new LaunchFlight(float.NaN, gm.CharacterPlayer!.Transform.Position);
     }
 }
