@@ -46,6 +46,7 @@ public static class WindowApp
                 }
                 return FrameBench.Run(view, bench, Console.Out);
             }
+            if (options.SoakRaces is int soak) return WindowSoak.Run(view, soak, Console.Out);
             return Loop(view, options);
         }
         finally
