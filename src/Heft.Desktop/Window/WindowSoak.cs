@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Heft.Engine;
 using Heft.Game;
 using Raylib_cs;
@@ -10,7 +11,7 @@ namespace Heft.Desktop;
 /// The window soak: the scripted player races on in the window at a raised game speed, and after each race one line
 /// gives the resident memory and the GPU meshes, textures and batches alive, so a leak shows as a rising column.
 /// </summary>
-internal static class WindowSoak
+internal static partial class WindowSoak
 {
     /// <summary>Game seconds run per drawn frame: eight of the window's frames, well inside the cap on steps a frame.</summary>
     public const float FrameSeconds = 8f / 60f;
@@ -18,7 +19,10 @@ internal static class WindowSoak
     /// <summary>Game seconds one race may take before the soak calls it stuck (a slow race is about two minutes).</summary>
     private const double RaceTimeoutSeconds = 600;
 
-    /// <summary>Races until <paramref name="races"/> rewards are paid; 0 when all finished, 1 when one got stuck.</summary>
+    /// <summary>
+    /// Races <paramref name="races"/> races; 0 when every one paid its reward, 1 when one got stuck (reported, and the
+    /// next race set up directly, so the soak goes on measuring).
+    /// </summary>
     public static int Run(GameView view, int races, TextWriter output)
     {
         var runtime = view.Runtime;
@@ -32,6 +36,7 @@ internal static class WindowSoak
         long frames = 0;
         int label = -1;
         double raceStart = runtime.Time.TimeSinceStart;
+        int stuck = 0;
         for (int done = 0; done < races;)
         {
             if (Raylib.WindowShouldClose()) return 1;
@@ -50,12 +55,27 @@ internal static class WindowSoak
             }
             else if (runtime.Time.TimeSinceStart - raceStart > RaceTimeoutSeconds)
             {
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"error: race {done + 1} did not finish within {RaceTimeoutSeconds:F0} game seconds"));
-                return 1;
+                var player = gm.CharacterPlayer.Exists() ? gm.CharacterPlayer.Transform.Position : default;
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"error: race {done + 1} did not finish within {RaceTimeoutSeconds:F0} game seconds (play shown={gm.ButtonPlay.ActiveInHierarchy}, finished={gm.isFinish}, next shown={gm.ButtonNext.ActiveInHierarchy}, player at {player})"));
+                // The set-up Next would have run, run directly: a stuck race must not end the measurement.
+                gm.StartGame();
+                stuck++;
+                done++;
+                raceStart = runtime.Time.TimeSinceStart;
             }
         }
-        return 0;
+        return stuck == 0 ? 0 : 1;
     }
+
+    private static double ResidentMegabytes()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64 / 1048576.0;
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 
     private static GameManager? FindManager(GameRuntime runtime)
     {
@@ -73,9 +93,12 @@ internal static class WindowSoak
         // the resident figure is not inflated by it.
         double liveHeap = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
         double committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
-        using var self = Process.GetCurrentProcess();
+        double rss = ResidentMegabytes();
+        // Native heaps keep freed memory; handed back, what stays resident is what native code still holds.
+        if (OperatingSystem.IsLinux()) MallocTrim(0);
+        double trimmed = ResidentMegabytes();
         var meshes = view.Scene.Meshes;
         return string.Create(CultureInfo.InvariantCulture,
-            $"soak race={race} level={level} rss_mb={self.WorkingSet64 / 1048576.0:F1} live_heap_mb={liveHeap:F1} gc_committed_mb={committed:F1} meshes={meshes.Count} textures={view.TextureCount} batches={view.Scene.Batches} uploads={meshes.Uploads} unloads={meshes.Unloads} frames={frames} wall_s={wallSeconds:F0}");
+            $"soak race={race} level={level} rss_mb={rss:F1} rss_trimmed_mb={trimmed:F1} live_heap_mb={liveHeap:F1} gc_committed_mb={committed:F1} meshes={meshes.Count} textures={view.TextureCount} batches={view.Scene.Batches} uploads={meshes.Uploads} unloads={meshes.Unloads} frames={frames} wall_s={wallSeconds:F0}");
     }
 }
