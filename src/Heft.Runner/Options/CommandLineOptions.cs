@@ -25,6 +25,8 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; set; }
     public bool Demo { get; set; }
     public bool StartupTime { get; set; }
+    /// <summary>The window soak: race this many races at a raised game speed, printing memory and GPU resources.</summary>
+    public int? SoakRaces { get; set; }
 
     /// <summary>Most frames --bench-frames measures: its figures are kept for every frame.</summary>
     public const int MaxBenchFrames = 100_000;
@@ -104,6 +106,9 @@ public sealed class CommandLineOptions
                         return null;
                     }
                     o.BenchFrames = bench; break;
+                case "--soak-races":
+                    if (!Int(a, out int soak) || soak < 1) { error = "--soak-races takes a whole number of at least 1"; return null; }
+                    o.SoakRaces = soak; break;
                 case "--screenshot-at" or "--bench-at":
                 {
                     if (!PhaseWatch.TryParse(Next(), out var phase))
@@ -147,6 +152,8 @@ public sealed class CommandLineOptions
           --screenshot-at PHASE    with --screenshot: save it once PHASE is reached (menu, race, gate, weightbar,
                                    flight, results); --frames then bounds the wait
           --bench-at PHASE         with --bench-frames: play up to PHASE, then measure
+          --soak-races N           window soak: race N races at eight times game speed, printing memory and GPU
+                                   resources after each
           --demo                   open the front-end's demo scene instead of the game
           --help                   list the options
 
