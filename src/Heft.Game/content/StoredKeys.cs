@@ -14,4 +14,13 @@ public static class StoredKeys
 
     public const string Money = "Money";
     public const string BestScore = "BestScore";
+
+    // Sound preferences: the player's choice, not progress, so a progress reset must leave them (the sound host
+    // writes them back if a reset erased them).
+    /// <summary>1 when the player muted the game.</summary>
+    public const string SoundMuted = "SoundMuted";
+    /// <summary>Music volume in percent (0 to 100).</summary>
+    public const string MusicVolume = "MusicVolume";
+    /// <summary>Effects volume in percent (0 to 100).</summary>
+    public const string EffectsVolume = "EffectsVolume";
 }

@@ -23,6 +23,8 @@ public static class HeadlessRunner
         var runtime = new GameRuntime(EngineServices.CreateInMemory(options.Seed));
         var gm = MainScene.Load(runtime, GameParts.Create(options.KeepProgress, options.Builder, options.StartLevel));
         var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime);
+        using var audio = OpenAudio(runtime, options.AudioOut, output);
+        if (options.AudioOut is not null && audio is null) return 2;
 
         if (options.Frames is int frames && options.Races is null)
         {
@@ -30,6 +32,7 @@ public static class HeadlessRunner
             {
                 player.BeforeFrame();
                 runtime.Frame(FrameSeconds);
+                audio?.AfterFrame(FrameSeconds);
             }
             output.WriteLine($"frames={frames}");
             return 0;
@@ -43,6 +46,7 @@ public static class HeadlessRunner
             player.BeforeFrame();
             if (player.PlayPresses != presses) tracker.PlayPressed();
             runtime.Frame(FrameSeconds);
+            audio?.AfterFrame(FrameSeconds);
 
             if (tracker.AfterFrame() is RaceReport report)
             {
@@ -58,6 +62,21 @@ public static class HeadlessRunner
             }
         }
         return 0;
+    }
+
+    /// <summary>The offline mix into path, or null (with a message) when there is no path or the file cannot be written.</summary>
+    private static GameAudio? OpenAudio(GameRuntime runtime, string? path, TextWriter output)
+    {
+        if (path is null) return null;
+        try
+        {
+            return new GameAudio(runtime, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            output.WriteLine($"error: --audio-out cannot write {path}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Follows one race at a time from Play to the paid reward.</summary>

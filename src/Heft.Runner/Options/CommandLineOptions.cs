@@ -22,6 +22,8 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; set; }
     public bool Demo { get; set; }
     public bool StartupTime { get; set; }
+    /// <summary>A WAV file that receives everything the game would play.</summary>
+    public string? AudioOut { get; set; }
 
     /// <summary>Parses args; on a bad option returns null and an error message.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -103,6 +105,10 @@ public sealed class CommandLineOptions
                     else o.ScreenshotAt = phase;
                     break;
                 }
+                case "--audio-out":
+                    o.AudioOut = Next();
+                    if (o.AudioOut is null) { error = "--audio-out takes a file path (a .wav file to write)"; return null; }
+                    break;
                 case "--demo": o.Demo = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: error = $"unknown option '{a}' (try --help)"; return null;
@@ -127,6 +133,7 @@ public sealed class CommandLineOptions
           --screenshot-at PHASE    with --screenshot: save it once PHASE is reached (menu, race, gate, weightbar,
                                    flight, results); --frames then bounds the wait
           --bench-at PHASE         with --bench-frames: play up to PHASE, then measure
+          --audio-out PATH.wav     mix everything the game plays into a WAV file (window or headless)
           --demo                   open the front-end's demo scene instead of the game
         """;
 }

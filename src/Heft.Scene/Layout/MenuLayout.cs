@@ -27,6 +27,11 @@ internal static class MenuLayout
 
         BuildShop(canvas, gm);
 
+        var sound = Ui.Button("ButtonSound", canvas, -270, TopRowY, 150, 66, UiPalette.Pill, SoundButton.OnText, 22, out var soundCaption);
+        var toggle = sound.GameObject.AddComponent<SoundButton>();
+        toggle.caption = soundCaption;
+        sound.OnClick.AddListener(toggle, nameof(SoundButton.Toggle));
+
         var link = Ui.Label("hyperlink", canvas, 0, -622, 680, 30, PropFactory.CreditsText, 20,
             new Color(1f, 1f, 1f, 0.8f), FontStyle.Normal);
         parts.AddLinkBehaviour(link);
