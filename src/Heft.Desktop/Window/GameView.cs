@@ -37,6 +37,9 @@ internal sealed class GameView : IDisposable
     public PauseState Pause { get; } = new();
     public VisibilityReporter Visibility { get; } = new();
 
+    /// <summary>The game's sound, when the window plays it.</summary>
+    public DesktopSound? Sound { get; set; }
+
     /// <summary>Runs before each frame when set (the scripted player).</summary>
     public IFrameScript? Script { get; set; }
 
@@ -49,6 +52,8 @@ internal sealed class GameView : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0) Runtime.ScreenAspect = (float)w / h;
         if (Input.KeyPressed(InputKey.Escape)) Pause.Toggle(Runtime.Time);
+        // M mutes, unless it is being typed into the name field.
+        if (UiInput.Focused is null && Input.KeyPressed(InputKey.M)) Runtime.Services.Sound.Muted = !Runtime.Services.Sound.Muted;
         UiInput.Update(Input);
         PointerFeeder.Feed(Input, Runtime.Pointer, w, h);
         Script?.BeforeFrame();
@@ -56,6 +61,7 @@ internal sealed class GameView : IDisposable
         CameraShake.Apply(Runtime, shake);
         _shakeNoRig = Runtime.VirtualCameras.Count == 0 ? shake : Vector3.Zero;
         Runtime.Frame(realDt);
+        Sound?.AfterFrame(realDt);
         UiInput.Refresh();
         Trails.Update(Runtime, Runtime.Time.FrameDeltaTime);
         Ui.Clock += realDt;
@@ -90,6 +96,9 @@ internal sealed class GameView : IDisposable
         Raylib.EndDrawing();
     }
 
+    private const string SoundOnLine = "Sound on: M to mute";
+    private const string SoundOffLine = "Sound off: M to unmute";
+
     private void DrawPaused(int w, int h)
     {
         Raylib.DrawRectangle(0, 0, w, h, new Raylib_cs.Color(10, 14, 30, 140));
@@ -100,11 +109,15 @@ internal sealed class GameView : IDisposable
         float small = size * 0.32f;
         var m2 = Text.Measure("Esc to resume", _fonts.Regular, small);
         Text.Draw("Esc to resume", _fonts.Regular, new Vector2((w - m2.X) * 0.5f, (h + m.Y) * 0.5f + small * 0.5f), small, new Raylib_cs.Color(230, 235, 255, 230));
+        string sound = Runtime.Services.Sound.Muted ? SoundOffLine : SoundOnLine;
+        var m3 = Text.Measure(sound, _fonts.Regular, small);
+        Text.Draw(sound, _fonts.Regular, new Vector2((w - m3.X) * 0.5f, (h + m.Y) * 0.5f + small * 2f), small, new Raylib_cs.Color(230, 235, 255, 230));
     }
 
     public void Dispose()
     {
         Shake.Detach(Runtime);
+        Sound?.Dispose();
         Scene.Dispose();
         _effects.Dispose();
         _fonts.Dispose();

@@ -36,6 +36,15 @@ public static class WindowApp
             var runtime = new GameRuntime(EngineServices.CreateLocal(EngineServices.DefaultDataFolder, seed, quietConsole: true));
             LoadScene(runtime, options);
             using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
+            try
+            {
+                view.Sound = DesktopSound.Open(runtime, options.AudioOut, Console.Error.WriteLine);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"Heft: --audio-out cannot write {options.AudioOut}: {e.Message}");
+                return 2;
+            }
             if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime));
             if (options.BenchFrames is int bench)
             {

@@ -63,7 +63,7 @@ public sealed class SoundDirector
     /// <summary>Level and pitch of an event's one-shot from its strength.</summary>
     internal static (float Gain, float Rate) Shape(SoundEvent sound, float strength) => sound switch
     {
-        SoundEvent.GatePassed => (0.85f, Semitones(_gateSteps[Math.Clamp((int)strength - 2, 0, _gateSteps.Length - 1)])),
+        SoundEvent.GatePassed => (0.7f, Semitones(_gateSteps[Math.Clamp((int)strength - 2, 0, _gateSteps.Length - 1)])),
         SoundEvent.TrampolineBounce => (Math.Clamp(0.5f + 0.3f * strength, 0.5f, 1f), 1f),
         SoundEvent.WallHit => (Math.Clamp(0.4f + 0.6f * strength, 0.4f, 1f), 1f),
         SoundEvent.WeightBarTick => (0.5f, 1f + Math.Clamp(strength, 0f, 100f) / 200f),
@@ -105,7 +105,7 @@ public sealed class SoundDirector
         bool onCourse = !gm.isFinish && !body.IsKinematic && position.Z < gm.MaxLength;
 
         bool sliding = onCourse && _jumper!.isTouchFloor;
-        _mixer.SetLoop(LoopSlot.Slide, _bank.Slide, sliding ? 0.55f * Clamp01(speed / 50f) : 0f, 0.6f + 0.9f * Clamp01(speed / 120f));
+        _mixer.SetLoop(LoopSlot.Slide, _bank.Slide, sliding ? 0.35f * Clamp01(speed / 50f) : 0f, 0.6f + 0.9f * Clamp01(speed / 120f));
 
         if (gm.isWeightUpOrDown != _weightHeld)
         {
@@ -114,7 +114,7 @@ public sealed class SoundDirector
         }
 
         _towerSeconds = gm.isBlockMoveUp ? _towerSeconds + seconds : 0f;
-        _mixer.SetLoop(LoopSlot.Tower, _bank.Tower, gm.isBlockMoveUp ? 0.5f : 0f, MathF.Min(0.8f + 0.1f * _towerSeconds, 1.5f));
+        _mixer.SetLoop(LoopSlot.Tower, _bank.Tower, gm.isBlockMoveUp ? 0.4f : 0f, MathF.Min(0.8f + 0.1f * _towerSeconds, 1.5f));
 
         if (gm.isFatOrThin && !gm.isZoomInWeightBar)
         {
@@ -126,7 +126,7 @@ public sealed class SoundDirector
         else _barTenth = -1;
 
         bool flying = gm.isAfterAfterJump && !body.IsKinematic;
-        _mixer.SetLoop(LoopSlot.Wind, _bank.Wind, flying ? 0.2f + 0.5f * Clamp01(speed / 120f) : 0f, 0.7f + 0.8f * Clamp01(speed / 150f));
+        _mixer.SetLoop(LoopSlot.Wind, _bank.Wind, flying ? 0.15f + 0.4f * Clamp01(speed / 120f) : 0f, 0.7f + 0.8f * Clamp01(speed / 150f));
         // The swing behind the player and the flight are the launch: the music steps back for them.
         _mixer.SetDuck(gm.isAfterAfterJump);
 

@@ -12,6 +12,9 @@ public sealed class SoundMixer
     /// <summary>The longest block one render call works on at a time.</summary>
     public const int MaxBlock = 4096;
 
+    /// <summary>Effects leave headroom, so a stack of gate chimes rarely reaches the limiter.</summary>
+    public const float EffectsLevel = 0.7f;
+
     /// <summary>Music sits under the effects: at full volumes it peaks well below them.</summary>
     public const float MusicLevel = 0.3f;
     public const float DuckedLevel = 0.3f;
@@ -125,7 +128,7 @@ public sealed class SoundMixer
         if (_oldMusic.Clip is not null && _oldMusic.Gain < 1e-4f) _oldMusic = default;
 
         float masterTarget = Muted ? 0f : 1f;
-        float fx = EffectsVolume, mv = MusicVolume * MusicLevel;
+        float fx = EffectsVolume * EffectsLevel, mv = MusicVolume * MusicLevel;
         for (int i = 0; i < output.Length; i++)
         {
             _duck += (_duckTarget - _duck) * _fastGlide;
