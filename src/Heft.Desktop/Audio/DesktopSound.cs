@@ -18,7 +18,7 @@ internal sealed class DesktopSound : IDisposable
     /// <summary>Builds the sounds and opens the device; throws IOException and the like when wavPath cannot be written.</summary>
     public static DesktopSound Open(GameRuntime runtime, string? wavPath, Action<string> log)
     {
-        var audio = new GameAudio(runtime, wavPath);
+        var audio = new GameAudio(runtime, wavPath, buildInBackground: true);
         return new DesktopSound(audio, RaylibSoundOutput.Open(log));
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Heft.Engine;
 
 namespace Heft.Runner;
@@ -13,17 +14,23 @@ public sealed class GameAudio : IDisposable
     private readonly float[] _block = new float[SoundMixer.MaxBlock];
     private readonly SoundSettings _settings;
     private readonly WavWriter? _wav;
+    private readonly Task<SoundBank>? _building;
+    private readonly ConcurrentQueue<string> _buildLog = new();
     private double _due;
     private int _blockLength;
     private bool _savedMuted;
 
-    /// <summary>Builds the sounds and listens to runtime's sound events; wavPath, when given, receives the mix.</summary>
-    public GameAudio(GameRuntime runtime, string? wavPath)
+    /// <summary>
+    /// Builds the sounds and listens to runtime's sound events; wavPath, when given, receives the mix. In the
+    /// background (the window) the sounds are built while the first frames draw, which then go silent; otherwise
+    /// (headless, tests) they are ready before the first frame, so the mix depends on the seed alone.
+    /// </summary>
+    public GameAudio(GameRuntime runtime, string? wavPath, bool buildInBackground = false)
     {
         _runtime = runtime;
-        var log = runtime.Services.Log;
-        Bank = new SoundBank(line => log.Log(line));
-        Director = new SoundDirector(runtime, Bank, Mixer);
+        Director = new SoundDirector(runtime, Mixer);
+        if (buildInBackground) _building = Task.Run(() => new SoundBank(_buildLog.Enqueue));
+        else AdoptBank(new SoundBank(_buildLog.Enqueue));
         // Read before the game's first frame, which may reset the stored progress and the preferences with it.
         _settings = SoundSettings.Load(runtime.Services.Settings);
         runtime.Services.Sound.Muted = _settings.Muted;
@@ -33,7 +40,8 @@ public sealed class GameAudio : IDisposable
         if (wavPath is not null) _wav = new WavWriter(wavPath, SoundMixer.SampleRate);
     }
 
-    public SoundBank Bank { get; }
+    /// <summary>The sounds, once built.</summary>
+    public SoundBank? Bank => Director.Bank;
     public SoundMixer Mixer { get; } = new();
     public SoundDirector Director { get; }
     public SoundSettings Settings => _settings;
@@ -44,6 +52,7 @@ public sealed class GameAudio : IDisposable
     /// <summary>After a frame of seconds (real time: the music goes on under the pause): steer, render, write.</summary>
     public void AfterFrame(float seconds)
     {
+        if (Director.Bank is null && _building is { IsCompleted: true }) AdoptBank(_building.Result);
         Director.AfterFrame(seconds);
         KeepPreferences();
         _due += seconds * SoundMixer.SampleRate;
@@ -54,6 +63,13 @@ public sealed class GameAudio : IDisposable
         var block = _block.AsSpan(0, _blockLength);
         Mixer.Render(block);
         _wav?.Write(block);
+    }
+
+    private void AdoptBank(SoundBank bank)
+    {
+        // Build failures are logged here, on the game's thread: the log is not shared across threads.
+        while (_buildLog.TryDequeue(out var line)) _runtime.Services.Log.Log(line);
+        Director.Bank = bank;
     }
 
     /// <summary>Stores the mute when it changes, and all three preferences again if a progress reset erased them.</summary>

@@ -11,20 +11,20 @@ public sealed class SoundBank
     private readonly SoundClip?[] _effects = new SoundClip?[Enum.GetValues<SoundEvent>().Length];
     private readonly SoundClip?[] _raceMusic;
 
-    /// <summary>Builds every sound; failures go to log, one line each.</summary>
+    /// <summary>Builds every sound (about a tenth of a second); failures go to log, one line each.</summary>
     public SoundBank(Action<string> log)
     {
-        foreach (var sound in Enum.GetValues<SoundEvent>()) _effects[(int)sound] = Build(sound.ToString(), () => EffectDesigns.For(sound), log);
-        Slide = Build("slide loop", EffectDesigns.SlideLoop, log);
-        Wind = Build("flight wind loop", EffectDesigns.WindLoop, log);
-        Tower = Build("tower loop", EffectDesigns.TowerLoop, log);
-        MenuMusic = Build("menu music", () => MusicComposer.Compose(MusicStyle.Menu), log);
+        foreach (var sound in Enum.GetValues<SoundEvent>()) _effects[(int)sound] = Make(sound.ToString(), () => EffectDesigns.For(sound), log);
+        Slide = Make("slide loop", EffectDesigns.SlideLoop, log);
+        Wind = Make("flight wind loop", EffectDesigns.WindLoop, log);
+        Tower = Make("tower loop", EffectDesigns.TowerLoop, log);
+        MenuMusic = Make("menu music", () => MusicComposer.Compose(MusicStyle.Menu), log);
         var races = MusicStyle.Races;
         _raceMusic = new SoundClip?[races.Count];
         for (int i = 0; i < races.Count; i++)
         {
             var style = races[i];
-            _raceMusic[i] = Build($"race music {i + 1}", () => MusicComposer.Compose(style), log);
+            _raceMusic[i] = Make($"race music {i + 1}", () => MusicComposer.Compose(style), log);
         }
     }
 
@@ -42,7 +42,15 @@ public sealed class SoundBank
     /// <summary>Sounds that failed to build.</summary>
     public int Missing { get; private set; }
 
-    private SoundClip? Build(string name, Func<float[]> make, Action<string> log)
+    private SoundClip? Make(string name, Func<float[]> make, Action<string> log)
+    {
+        var clip = Build(name, make, log);
+        if (clip is null) Missing++;
+        return clip;
+    }
+
+    /// <summary>One sound, or null and one log line when making it throws or gives no usable samples.</summary>
+    internal static SoundClip? Build(string name, Func<float[]> make, Action<string> log)
     {
         try
         {
@@ -56,7 +64,6 @@ public sealed class SoundBank
         }
         catch (Exception e)
         {
-            Missing++;
             log($"Heft: the sound '{name}' could not be built and is left out: {e.Message}");
             return null;
         }

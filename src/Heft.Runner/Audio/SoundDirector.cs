@@ -19,7 +19,6 @@ public sealed class SoundDirector
     private static readonly int[] _gateSteps = { 0, 2, 4, 5, 7, 9, 11, 12, 14 };
 
     private readonly GameRuntime _runtime;
-    private readonly SoundBank _bank;
     private readonly SoundMixer _mixer;
     private readonly RecordingSoundEvents? _events;
     private readonly Action<SoundEvent, Vector3, float> _onRaised;
@@ -32,15 +31,18 @@ public sealed class SoundDirector
     private int _barTenth = -1;
     private float _towerSeconds;
 
-    public SoundDirector(GameRuntime runtime, SoundBank bank, SoundMixer mixer)
+    /// <summary>Listens to runtime's sound events; nothing sounds until <see cref="Bank"/> is set.</summary>
+    public SoundDirector(GameRuntime runtime, SoundMixer mixer)
     {
         _runtime = runtime;
-        _bank = bank;
         _mixer = mixer;
         _onRaised = OnRaised;
         _events = runtime.Services.Sound as RecordingSoundEvents;
         if (_events is not null) _events.Raised += _onRaised;
     }
+
+    /// <summary>The sounds to play; null while they are still being built (events then go unheard).</summary>
+    public SoundBank? Bank { get; set; }
 
     /// <summary>The raised events so far (up to <see cref="HeardCapacity"/>).</summary>
     public IReadOnlyList<HeardSound> Heard => _heard;
@@ -56,8 +58,8 @@ public sealed class SoundDirector
         _mixer.Muted = _runtime.Services.Sound.Muted;
         (float gain, float rate) = Shape(sound, strength);
         gain *= Attenuation(sound, position);
-        bool played = _mixer.Play(_bank.Effect(sound), gain, rate);
-        if (_heard.Count < HeardCapacity) _heard.Add(new HeardSound(sound, _mixer.SamplesRendered, strength, played));
+        bool played = Bank is not null && _mixer.Play(Bank.Effect(sound), gain, rate);
+        if (_heard.Count < HeardCapacity) _heard.Add(new HeardSound(sound, _mixer.SamplesRendered, strength, gain, played));
     }
 
     /// <summary>Level and pitch of an event's one-shot from its strength.</summary>
@@ -91,11 +93,13 @@ public sealed class SoundDirector
     {
         var sound = _runtime.Services.Sound;
         _mixer.Muted = sound.Muted;
+        var bank = Bank;
+        if (bank is null) return;
         _gm ??= FindManager();
         if (_gm is null || !Follow(_gm.CharacterPlayer))
         {
-            Quiet();
-            _mixer.SetMusic(_bank.MenuMusic);
+            Quiet(bank);
+            _mixer.SetMusic(bank.MenuMusic);
             return;
         }
         var gm = _gm;
@@ -105,7 +109,7 @@ public sealed class SoundDirector
         bool onCourse = !gm.isFinish && !body.IsKinematic && position.Z < gm.MaxLength;
 
         bool sliding = onCourse && _jumper!.isTouchFloor;
-        _mixer.SetLoop(LoopSlot.Slide, _bank.Slide, sliding ? 0.35f * Clamp01(speed / 50f) : 0f, 0.6f + 0.9f * Clamp01(speed / 120f));
+        _mixer.SetLoop(LoopSlot.Slide, bank.Slide, sliding ? 0.35f * Clamp01(speed / 50f) : 0f, 0.6f + 0.9f * Clamp01(speed / 120f));
 
         if (gm.isWeightUpOrDown != _weightHeld)
         {
@@ -114,7 +118,7 @@ public sealed class SoundDirector
         }
 
         _towerSeconds = gm.isBlockMoveUp ? _towerSeconds + seconds : 0f;
-        _mixer.SetLoop(LoopSlot.Tower, _bank.Tower, gm.isBlockMoveUp ? 0.4f : 0f, MathF.Min(0.8f + 0.1f * _towerSeconds, 1.5f));
+        _mixer.SetLoop(LoopSlot.Tower, bank.Tower, gm.isBlockMoveUp ? 0.4f : 0f, MathF.Min(0.8f + 0.1f * _towerSeconds, 1.5f));
 
         if (gm.isFatOrThin && !gm.isZoomInWeightBar)
         {
@@ -126,19 +130,19 @@ public sealed class SoundDirector
         else _barTenth = -1;
 
         bool flying = gm.isAfterAfterJump && !body.IsKinematic;
-        _mixer.SetLoop(LoopSlot.Wind, _bank.Wind, flying ? 0.15f + 0.4f * Clamp01(speed / 120f) : 0f, 0.7f + 0.8f * Clamp01(speed / 150f));
+        _mixer.SetLoop(LoopSlot.Wind, bank.Wind, flying ? 0.15f + 0.4f * Clamp01(speed / 120f) : 0f, 0.7f + 0.8f * Clamp01(speed / 150f));
         // The swing behind the player and the flight are the launch: the music steps back for them.
         _mixer.SetDuck(gm.isAfterAfterJump);
 
         bool inRace = !gm.isFinish || gm.SearchText.GameObject.ActiveInHierarchy;
-        _mixer.SetMusic(inRace ? _bank.RaceMusic(gm.Level - 1) : _bank.MenuMusic);
+        _mixer.SetMusic(inRace ? bank.RaceMusic(gm.Level - 1) : bank.MenuMusic);
     }
 
-    private void Quiet()
+    private void Quiet(SoundBank bank)
     {
-        _mixer.SetLoop(LoopSlot.Slide, _bank.Slide, 0f, 1f);
-        _mixer.SetLoop(LoopSlot.Tower, _bank.Tower, 0f, 1f);
-        _mixer.SetLoop(LoopSlot.Wind, _bank.Wind, 0f, 1f);
+        _mixer.SetLoop(LoopSlot.Slide, bank.Slide, 0f, 1f);
+        _mixer.SetLoop(LoopSlot.Tower, bank.Tower, 0f, 1f);
+        _mixer.SetLoop(LoopSlot.Wind, bank.Wind, 0f, 1f);
         _mixer.SetDuck(false);
     }
 

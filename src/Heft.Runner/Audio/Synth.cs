@@ -19,13 +19,16 @@ internal static class Synth
     public static void Tone(float[] buf, double start, double length, double f0, double f1, Waveform wave, float gain, double attack, double decay)
     {
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
-        double phase = 0, ratio = f1 / f0;
+        // Note: the glide and the decay are stepped by a constant factor a sample rather than computed from t, which
+        // keeps the start-up synthesis of every sound to a few tens of milliseconds.
+        double phase = 0, f = f0, glide = Math.Pow(f1 / f0, 1.0 / Math.Max(1, n));
+        var env = new Envelope(length, attack, decay);
         for (int i = 0; i < n; i++)
         {
-            double t = (double)i / Rate;
-            double f = f0 * Math.Pow(ratio, (double)i / n);
             phase += f / Rate;
-            buf[(s0 + i) % buf.Length] += (float)(gain * Envelope(t, length, attack, decay) * Shape(wave, phase));
+            if (phase >= 1.0) phase -= 1.0;
+            f *= glide;
+            buf[(s0 + i) % buf.Length] += (float)(gain * env.Next(i) * Shape(wave, phase));
         }
     }
 
@@ -34,16 +37,23 @@ internal static class Synth
     {
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
         var noise = new NoiseSource(seed);
-        double high = 0, low = 0, ratio = fc1 / fc0;
+        double high = 0, low = 0, fc = fc0, glide = Math.Pow(fc1 / fc0, 1.0 / Math.Max(1, n));
+        double aHigh = 0, aLow = 0;
+        var env = new Envelope(length, attack, decay);
         for (int i = 0; i < n; i++)
         {
-            double t = (double)i / Rate;
-            double fc = fc0 * Math.Pow(ratio, (double)i / n);
+            // The filter follows its gliding centre every 32 samples: finer steps are not heard.
+            if ((i & 31) == 0)
+            {
+                aHigh = OnePole(fc * (narrow ? 1.6 : 1.0));
+                aLow = OnePole(fc * 0.5);
+            }
+            fc *= glide;
             double x = noise.Next();
-            high += OnePole(fc * (narrow ? 1.6 : 1.0)) * (x - high);
-            low += OnePole(fc * 0.5) * (x - low);
+            high += aHigh * (x - high);
+            low += aLow * (x - low);
             double y = narrow ? (high - low) * 2.0 : high;
-            buf[(s0 + i) % buf.Length] += (float)(gain * Envelope(t, length, attack, decay) * y);
+            buf[(s0 + i) % buf.Length] += (float)(gain * env.Next(i) * y);
         }
     }
 
@@ -80,19 +90,45 @@ internal static class Synth
 
     private static double OnePole(double fc) => 1.0 - Math.Exp(-2.0 * Math.PI * Math.Min(fc, Rate * 0.45) / Rate);
 
-    private static double Envelope(double t, double length, double attack, double decay)
+    /// <summary>Linear attack, exponential decay, and a short fade at the very end, stepped sample by sample.</summary>
+    private struct Envelope
     {
-        double env = t < attack ? t / attack : Math.Exp(-(t - attack) / decay);
-        double left = length - t;
-        return left < EndFade ? env * left / EndFade : env;
+        private readonly int _attack;
+        private readonly int _fadeFrom;
+        private readonly int _length;
+        private readonly double _fall;
+        private double _level;
+
+        public Envelope(double length, double attack, double decay)
+        {
+            _length = (int)(length * Rate);
+            _attack = Math.Max(1, (int)(attack * Rate));
+            _fadeFrom = _length - (int)(EndFade * Rate);
+            _fall = Math.Exp(-1.0 / (decay * Rate));
+            _level = 1.0;
+        }
+
+        public double Next(int i)
+        {
+            double env;
+            if (i < _attack) env = (double)i / _attack;
+            else
+            {
+                env = _level;
+                _level *= _fall;
+            }
+            return i > _fadeFrom ? env * (_length - i) / (_length - _fadeFrom) : env;
+        }
     }
+
+    private static double SoftSquare(double x) => x / (1.0 + Math.Abs(x));
 
     private static double Shape(Waveform wave, double phase)
     {
-        double p = phase - Math.Floor(phase);
+        double p = phase;
         return wave switch
         {
-            Waveform.Square => Math.Tanh(4.0 * Math.Sin(2.0 * Math.PI * p)) * 0.8,
+            Waveform.Square => SoftSquare(4.0 * Math.Sin(2.0 * Math.PI * p)),
             Waveform.Triangle => 1.0 - 4.0 * Math.Abs(p - 0.5),
             Waveform.Saw => 2.0 * p - 1.0,
             _ => Math.Sin(2.0 * Math.PI * p),

@@ -1,0 +1,63 @@
+using Heft.Engine;
+using Heft.Runner;
+using Heft.Scene;
+using Heft.Tests.EndToEnd;
+
+namespace Heft.Tests.Audio;
+
+/// <summary>
+/// One seeded headless race heard twice: through <c>--audio-out</c> as a player would run it, and by a loop that
+/// keeps the sound objects so tests can see what was raised when and how the loops moved.
+/// </summary>
+public sealed class AudioRaceFixture : IDisposable
+{
+    public const int Seed = 1;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "heft-audio-" + Guid.NewGuid().ToString("N"));
+
+    public AudioRaceFixture()
+    {
+        Directory.CreateDirectory(_folder);
+        RunnerPath = Path.Combine(_folder, "runner.wav");
+        var (code, lines) = HeadlessRunnerTests.Run("--headless", "--autoplay", "--races", "1", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--audio-out", RunnerPath);
+        RunnerCode = code;
+        RunnerLines = lines;
+
+        LoopPath = Path.Combine(_folder, "loop.wav");
+        Runtime = new GameRuntime(EngineServices.CreateInMemory(Seed));
+        Manager = MainScene.Load(Runtime, GameParts.Create(false, null, 0));
+        var player = new Autoplayer(AutoplayMode.Skilled, Runtime);
+        Audio = new GameAudio(Runtime, LoopPath);
+        var events = (RecordingSoundEvents)Runtime.Services.Sound;
+        // The same frames as the runner: until the reward is paid, then the frames that end its race line.
+        for (int frame = 0; frame < 60 * 200 && events.Count(SoundEvent.RewardCount) == 0; frame++)
+        {
+            player.BeforeFrame();
+            Runtime.Frame(HeadlessRunner.FrameSeconds);
+            Audio.AfterFrame(HeadlessRunner.FrameSeconds);
+            var body = Manager.CharacterPlayer!.GetComponent<Rigidbody>()!;
+            Slide.Add((body.Velocity.Length(), Audio.Mixer.LoopGain(LoopSlot.Slide)));
+        }
+        Audio.Dispose();
+        Wav = WavFile.Read(LoopPath);
+    }
+
+    public int RunnerCode { get; }
+    public string[] RunnerLines { get; }
+    public string RunnerPath { get; }
+    public string LoopPath { get; }
+    public GameRuntime Runtime { get; }
+    public Heft.Game.GameManager Manager { get; }
+    public GameAudio Audio { get; }
+    public WavFile Wav { get; }
+
+    /// <summary>The player's speed and the slide loop's level after each frame.</summary>
+    public List<(float Speed, float Gain)> Slide { get; } = new();
+
+    public RecordingSoundEvents Events => (RecordingSoundEvents)Runtime.Services.Sound;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
