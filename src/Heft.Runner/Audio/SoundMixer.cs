@@ -58,6 +58,9 @@ public sealed class SoundMixer
         }
     }
 
+    /// <summary>The music's level under the duck now (1 when not ducked).</summary>
+    public float Duck => _duck;
+
     /// <summary>The music clip playing (or fading in).</summary>
     public SoundClip? Music => _music.Clip;
 

@@ -35,7 +35,9 @@ public sealed class AudioRaceFixture : IDisposable
             Runtime.Frame(HeadlessRunner.FrameSeconds);
             Audio.AfterFrame(HeadlessRunner.FrameSeconds);
             var body = Manager.CharacterPlayer!.GetComponent<Rigidbody>()!;
-            Slide.Add((body.Velocity.Length(), Audio.Mixer.LoopGain(LoopSlot.Slide)));
+            var mixer = Audio.Mixer;
+            Frames.Add(new FrameSound(body.Velocity.Length(), mixer.LoopGain(LoopSlot.Slide), mixer.LoopGain(LoopSlot.Wind), mixer.Music, mixer.Duck,
+                Flying: Manager.isAfterAfterJump && !body.IsKinematic, Racing: !Manager.isFinish && Manager.CharacterPlayer.Transform.Position.Z < Manager.MaxLength));
         }
         Audio.Dispose();
         Wav = WavFile.Read(LoopPath);
@@ -50,10 +52,12 @@ public sealed class AudioRaceFixture : IDisposable
     public GameAudio Audio { get; }
     public WavFile Wav { get; }
 
-    /// <summary>The player's speed and the slide loop's level after each frame.</summary>
-    public List<(float Speed, float Gain)> Slide { get; } = new();
+    /// <summary>What the mixer was doing after each frame, beside the player's state.</summary>
+    public List<FrameSound> Frames { get; } = new();
 
     public RecordingSoundEvents Events => (RecordingSoundEvents)Runtime.Services.Sound;
+
+    public readonly record struct FrameSound(float Speed, float SlideGain, float WindGain, SoundClip? Music, float Duck, bool Flying, bool Racing);
 
     public void Dispose()
     {

@@ -103,6 +103,31 @@ public class SoundEventTests
     }
 
     [Fact]
+    public void Buying_an_upgrade_rings_the_till_and_a_greyed_buy_button_is_refused()
+    {
+        var runtime = new GameRuntime(EngineServices.CreateInMemory(1));
+        var gm = MainScene.Load(runtime);
+        using var audio = new GameAudio(runtime, null);
+        runtime.Frame(1f / 60f);
+        var events = (RecordingSoundEvents)runtime.Services.Sound;
+        var buy = gm.ButtonBoosters[0].GetComponentInChildren<Button>(includeInactive: true)!;
+
+        gm.Money = 1000;
+        gm.chooseBooster(0);
+        Assert.True(buy.Click());
+        Assert.Equal(1, events.Count(SoundEvent.ButtonPress));
+        Assert.Equal(1, events.Count(SoundEvent.Purchase));
+        Assert.Equal(0, events.Count(SoundEvent.PurchaseRefused));
+
+        gm.Money = 0;
+        gm.chooseBooster(0);
+        Assert.False(buy.Click());
+        Assert.Equal(1, events.Count(SoundEvent.PurchaseRefused));
+        Assert.Equal(1, events.Count(SoundEvent.Purchase));
+        Assert.Equal(1, events.Count(SoundEvent.ButtonPress));
+    }
+
+    [Fact]
     public void A_failing_sound_is_left_out_with_one_log_line()
     {
         var lines = new List<string>();
