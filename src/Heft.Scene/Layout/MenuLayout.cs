@@ -27,9 +27,12 @@ internal static class MenuLayout
 
         BuildShop(canvas, gm);
 
-        var sound = Ui.Button("ButtonSound", canvas, -270, TopRowY, 150, 66, UiPalette.Pill, SoundButton.OnText, 22, out var soundCaption);
-        var toggle = sound.GameObject.AddComponent<SoundButton>();
+        var corner = Ui.Group("SoundCorner", canvas, -270, TopRowY, 150, 66);
+        var sound = Ui.Button("ButtonSound", corner, 0, 0, 150, 66, UiPalette.Pill, SoundButton.OnText, 22, out var soundCaption);
+        var toggle = corner.AddComponent<SoundButton>();
+        toggle.button = sound.GameObject;
         toggle.caption = soundCaption;
+        toggle.shownWith = gm.ButtonMoney;
         sound.OnClick.AddListener(toggle, nameof(SoundButton.Toggle));
 
         var link = Ui.Label("hyperlink", canvas, 0, -622, 680, 30, PropFactory.CreditsText, 20,

@@ -78,7 +78,7 @@ public class SoundSettingsTests
         MainScene.Load(runtime);
         runtime.Frame(1f / 60f);
         var button = runtime.AllComponents.OfType<SoundButton>().Single();
-        var click = button.GameObject.GetComponent<Button>()!;
+        var click = button.button!.GetComponent<Button>()!;
         Assert.True(click.Click());
         runtime.Frame(1f / 60f);
         Assert.True(runtime.Services.Sound.Muted);
@@ -87,5 +87,13 @@ public class SoundSettingsTests
         runtime.Frame(1f / 60f);
         Assert.False(runtime.Services.Sound.Muted);
         Assert.Equal(SoundButton.OnText, button.caption!.Text);
+
+        // Out of the way during the race, with the money read-out.
+        var gm = Heft.Game.GameManager.Instance;
+        for (int i = 0; i < 600 && !gm.ButtonPlay.ActiveInHierarchy; i++) runtime.Frame(1f / 60f);
+        Assert.True(gm.ButtonPlay.GetComponent<Button>()!.Click());
+        for (int i = 0; i < 600 && gm.isFinish; i++) runtime.Frame(1f / 60f);
+        runtime.Frame(1f / 60f);
+        Assert.False(button.button.ActiveSelf);
     }
 }
