@@ -16,7 +16,7 @@ public sealed class SoundMixer
     public const float EffectsLevel = 0.7f;
 
     /// <summary>Music sits under the effects: at full volumes it peaks well below them.</summary>
-    public const float MusicLevel = 0.3f;
+    public const float MusicLevel = 0.45f;
     public const float DuckedLevel = 0.3f;
 
     // Per-sample glide factors: loops follow their targets in about 60 ms, music cross-fades in about half a second,
