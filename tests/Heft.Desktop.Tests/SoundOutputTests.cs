@@ -12,7 +12,9 @@ public sealed class SoundOutputTests
         var lines = new List<string>();
         var runtime = new GameRuntime(EngineServices.CreateInMemory(1));
         using var sound = DesktopSound.Open(runtime, null, lines.Add);
-        // With no device (IsAudioDeviceReady false) one line says so; with one (an ALSA null device will do) none.
+        // A machine set up with a device (an ALSA null device will do) says so, and then it must open.
+        if (Environment.GetEnvironmentVariable("HEFT_EXPECT_AUDIO_DEVICE") == "1") Assert.True(sound.Output.IsPlaying, string.Join('\n', lines));
+        // With no device (IsAudioDeviceReady false) one line says so; with one, none.
         if (sound.Output.IsPlaying) Assert.Empty(lines);
         else Assert.Equal(new[] { "Heft: no audio device; the game runs silent." }, lines);
 
@@ -27,5 +29,14 @@ public sealed class SoundOutputTests
         sound.AfterFrame(1f / 60f);
         Assert.Equal(1, sound.Audio.Mixer.VoicesStarted);
         Assert.Equal(735, sound.Audio.LastBlock.Length);
+
+        // A device pulls what the frames give it, from its own thread.
+        if (!sound.Output.IsPlaying) return;
+        for (int i = 0; i < 200 && sound.Output.SamplesTaken == 0; i++)
+        {
+            Thread.Sleep(5);
+            sound.AfterFrame(1f / 60f);
+        }
+        Assert.True(sound.Output.SamplesTaken > 0, "the device took nothing");
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Heft.Runner;
 using Raylib_cs;
 
@@ -7,22 +9,26 @@ namespace Heft.Desktop;
 /// Plays the mixer's samples through raylib's audio device as one stream, so the window hears exactly what
 /// <c>--audio-out</c> writes. With no device (or no stream) it stays silent after one log line.
 /// </summary>
+/// <remarks>
+/// Note: the device pulls the samples from its own thread through a stream callback, out of a ring the frame fills.
+/// Pushing from the frame instead (IsAudioStreamProcessed and UpdateAudioStream) waits on the lock raylib's mixer
+/// holds while it mixes, and cost about 5 ms a frame here.
+/// </remarks>
 internal sealed unsafe class RaylibSoundOutput : IDisposable
 {
-    // Raylib asks for a chunk when one of its two buffers has played: 1024 frames is 23 ms, so sound follows the
-    // picture by a few frames at most.
-    private const int ChunkFrames = 1024;
-    // More than this many samples waiting means the frames run ahead of the device: the oldest are dropped so
-    // the delay never grows.
-    private const int MaxQueued = ChunkFrames * 4;
+    // At 60 frames a second each frame adds 735 samples; the device takes them in periods of about a thousand.
+    // Up to a fifth of a second may wait; beyond that the frames run ahead of the device and new samples are dropped.
+    private const int Capacity = 8192;
 
-    private readonly short[] _ring = new short[MaxQueued * 2];
-    private readonly short[] _chunk = new short[ChunkFrames];
+    // The one output the device's callback reads (a process opens one audio device).
+    private static RaylibSoundOutput? _pulling;
+
+    private readonly short[] _ring = new short[Capacity];
     private AudioStream _stream;
     private bool _deviceReady;
     private bool _streaming;
-    private int _read;
-    private int _queued;
+    private long _written;
+    private long _taken;
 
     private RaylibSoundOutput()
     {
@@ -30,6 +36,9 @@ internal sealed unsafe class RaylibSoundOutput : IDisposable
 
     /// <summary>True when samples reach a device.</summary>
     public bool IsPlaying => _streaming;
+
+    /// <summary>Samples the device has taken so far.</summary>
+    public long SamplesTaken => Volatile.Read(ref _taken);
 
     /// <summary>Opens the device and the stream; on failure logs one line and returns a silent output.</summary>
     public static RaylibSoundOutput Open(Action<string> log)
@@ -39,11 +48,7 @@ internal sealed unsafe class RaylibSoundOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
         output._deviceReady = Raylib.IsAudioDeviceReady();
-        if (output._deviceReady)
-        {
-            Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
-            output._stream = Raylib.LoadAudioStream(SoundMixer.SampleRate, 16, 1);
-        }
+        if (output._deviceReady) output._stream = Raylib.LoadAudioStream(SoundMixer.SampleRate, 16, 1);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!output._deviceReady)
         {
@@ -55,40 +60,48 @@ internal sealed unsafe class RaylibSoundOutput : IDisposable
             log("Heft: the audio device would not take a sound stream; the game runs silent.");
             return output;
         }
+        Volatile.Write(ref _pulling, output);
+        Raylib.SetAudioStreamCallback(output._stream, &Pull);
         Raylib.PlayAudioStream(output._stream);
         output._streaming = true;
         return output;
     }
 
-    /// <summary>Queues a frame's samples and hands the device every chunk it has room for.</summary>
+    /// <summary>Queues a frame's samples for the device.</summary>
     public void Play(ReadOnlySpan<float> samples)
     {
         if (!_streaming) return;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            if (_queued == MaxQueued)
-            {
-                _read = (_read + 1) % _ring.Length;
-                _queued--;
-            }
-            _ring[(_read + _queued) % _ring.Length] = WavWriter.ToPcm(samples[i]);
-            _queued++;
-        }
-        while (Raylib.IsAudioStreamProcessed(_stream))
-        {
-            // Short of samples (the first frames, a stall) the rest of the chunk is silence.
-            int n = Math.Min(_queued, ChunkFrames);
-            for (int i = 0; i < n; i++) _chunk[i] = _ring[(_read + i) % _ring.Length];
-            Array.Clear(_chunk, n, ChunkFrames - n);
-            _read = (_read + n) % _ring.Length;
-            _queued -= n;
-            fixed (short* p = _chunk) Raylib.UpdateAudioStream(_stream, p, ChunkFrames);
-        }
+        long w = _written, free = Capacity - (w - Volatile.Read(ref _taken));
+        int n = (int)Math.Min(samples.Length, free);
+        for (int i = 0; i < n; i++) _ring[(w + i) % Capacity] = WavWriter.ToPcm(samples[i]);
+        Volatile.Write(ref _written, w + n);
+    }
+
+    /// <summary>The device's thread asks for frames: what is queued, then silence.</summary>
+    private void Take(Span<short> into)
+    {
+        long t = _taken, n = Math.Min(Volatile.Read(ref _written) - t, into.Length);
+        for (int i = 0; i < n; i++) into[i] = _ring[(t + i) % Capacity];
+        into[(int)n..].Clear();
+        Volatile.Write(ref _taken, t + n);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Pull(void* buffer, uint frames)
+    {
+        var into = new Span<short>(buffer, (int)frames);
+        var output = Volatile.Read(ref _pulling);
+        if (output is null) into.Clear();
+        else output.Take(into);
     }
 
     public void Dispose()
     {
-        if (_streaming) Raylib.UnloadAudioStream(_stream);
+        if (_streaming)
+        {
+            Interlocked.CompareExchange(ref _pulling, null, this);
+            Raylib.UnloadAudioStream(_stream);
+        }
         _streaming = false;
         if (_deviceReady) Raylib.CloseAudioDevice();
         _deviceReady = false;
