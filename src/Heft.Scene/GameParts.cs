@@ -4,7 +4,7 @@ namespace Heft.Scene;
 public static class GameParts
 {
     /// <summary>The parts of the shipped game; the switches come from the executable's options.</summary>
-    public static SceneParts Create(bool keepStoredProgress = false, string? debugBuilder = null, int startLevel = 0)
+    public static SceneParts Create(bool resetStoredProgress = false, string? debugBuilder = null, int startLevel = 0)
     {
         var themes = new MapThemes();
         return new SceneParts
@@ -18,7 +18,7 @@ public static class GameParts
             AddHeightBehaviour = static go => go.AddComponent<Height>(),
             DecorateMenu = MenuDecorations.Build,
             AddLinkBehaviour = static label => label.GameObject.AddComponent<LinkOpener>(),
-            KeepStoredProgress = keepStoredProgress,
+            ResetStoredProgress = resetStoredProgress,
             DebugBuilder = debugBuilder,
             StartLevel = startLevel,
         };

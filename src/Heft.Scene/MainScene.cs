@@ -43,7 +43,7 @@ public static class MainScene
         // The course end every laid course has. The menu of the first race reads it before any course is laid:
         // from 0 the racers waiting at the start would count as past the end and show a flight distance.
         gm.MaxLength = StartArea.CourseEnd;
-        gm.KeepStoredProgress = parts.KeepStoredProgress;
+        gm.ResetStoredProgress = parts.ResetStoredProgress;
         gm.DebugBuilder = parts.DebugBuilder;
         gm.DebugStartLevel = parts.StartLevel;
 

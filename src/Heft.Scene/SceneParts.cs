@@ -33,8 +33,8 @@ public sealed class SceneParts
     /// <summary>Makes the menu's link label open its links when clicked.</summary>
     public Action<TextLabel> AddLinkBehaviour { get; init; } = static _ => { };
 
-    /// <summary>Keep stored progress between launches instead of starting every launch from level 1.</summary>
-    public bool KeepStoredProgress { get; init; }
+    /// <summary>Erase the stored progress at start-up (a fresh start at level 1) instead of going on from it.</summary>
+    public bool ResetStoredProgress { get; init; }
 
     /// <summary>Debugging: the name of a builder that lays every course instead of the level selection.</summary>
     public string? DebugBuilder { get; init; }

@@ -127,26 +127,39 @@ public sealed class UiInputTests
     }
 
     [WindowFact]
-    public void Esc_pauses_with_time_stopped_and_resumes_at_the_game_s_own_scale()
+    public void Esc_pauses_the_game_s_frames_through_a_hide_and_show_and_a_click_while_paused_reaches_no_button()
     {
-        var (pausedScale, framesWhilePaused, resumed) = _window.Run(() =>
+        var (framesWhilePaused, pressesWhilePaused, scaleAfter, stepsAfterResume, pressesAfterResume) = _window.Run(() =>
         {
             using var v = new DemoView();
+            // The game's own rule for visibility: hidden stops game time, shown sets the scale back to 1.
+            v.Runtime.Services.Social.Initialize(() => { }, shown => v.Runtime.Time.TimeScale = shown ? 1f : 0f);
             v.Runtime.Time.TimeScale = 0.5f;
             v.Frames(2);
+            var centre = DemoView.Centre(v.Demo.StartButton.LastScreenRect);
             v.Input.PressKey(InputKey.Escape);
             v.Frames(1);
             v.Input.ReleaseKey(InputKey.Escape);
-            float paused = v.Runtime.Time.TimeScale;
-            long steps = v.Runtime.Time.StepCount;
+            long steps = v.Runtime.Time.FrameCount;
+            v.View.Visibility.Update(v.Runtime, hidden: true);
+            v.Frames(3);
+            v.View.Visibility.Update(v.Runtime, hidden: false);
             v.Frames(10);
-            long during = v.Runtime.Time.StepCount - steps;
+            v.Click(centre);
+            long during = v.Runtime.Time.FrameCount - steps;
+            int presses = v.Demo.Handler.Presses;
             v.Input.PressKey(InputKey.Escape);
             v.Frames(1);
-            return (paused, during, v.Runtime.Time.TimeScale);
+            v.Input.ReleaseKey(InputKey.Escape);
+            long before = v.Runtime.Time.StepCount;
+            v.Frames(10);
+            v.Click(centre);
+            return (during, presses, v.Runtime.Time.TimeScale, v.Runtime.Time.StepCount - before, v.Demo.Handler.Presses);
         });
-        Assert.Equal(0f, pausedScale);
         Assert.Equal(0, framesWhilePaused);
-        Assert.Equal(0.5f, resumed);
+        Assert.Equal(0, pressesWhilePaused);
+        Assert.Equal(1f, scaleAfter); // pause never touched the scale; the show set it
+        Assert.True(stepsAfterResume > 0);
+        Assert.Equal(1, pressesAfterResume);
     }
 }

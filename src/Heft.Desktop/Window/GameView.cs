@@ -37,6 +37,11 @@ internal sealed class GameView : IDisposable
     public PauseState Pause { get; } = new();
     public VisibilityReporter Visibility { get; } = new();
 
+    /// <summary>The one-line message at the foot of the window.</summary>
+    public Notice Notice { get; } = new();
+
+    private int _saveTroublesSeen;
+
     /// <summary>The game's sound, when the window plays it.</summary>
     public DesktopSound? Sound { get; set; }
 
@@ -46,14 +51,22 @@ internal sealed class GameView : IDisposable
     /// <summary>The camera the last frame was drawn with.</summary>
     public Camera3D LastCamera { get; private set; }
 
-    /// <summary>Reads input, runs the game frame of realDt seconds and draws it.</summary>
+    /// <summary>Reads input, runs the game frame of realDt seconds and draws it; while paused it only draws.</summary>
     public void Frame(float realDt)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0) Runtime.ScreenAspect = (float)w / h;
-        if (Input.KeyPressed(InputKey.Escape)) Pause.Toggle(Runtime.Time);
-        // M mutes, unless it is being typed into the name field.
+        if (Input.KeyPressed(InputKey.Escape)) Pause.Toggle();
+        // M mutes, paused or not, unless it is being typed into the name field.
         if (UiInput.Focused is null && Input.KeyPressed(InputKey.M)) Runtime.Services.Sound.Muted = !Runtime.Services.Sound.Muted;
+        Notice.Advance(realDt);
+        if (Pause.IsPaused)
+        {
+            // Note: the game's frame is not run at all, so no step, click or scripted press reaches the game; nor is
+            // the sound's, so the pause is silent.
+            Draw(w, h);
+            return;
+        }
         UiInput.Update(Input);
         PointerFeeder.Feed(Input, Runtime.Pointer, w, h);
         Script?.BeforeFrame();
@@ -62,6 +75,7 @@ internal sealed class GameView : IDisposable
         _shakeNoRig = Runtime.VirtualCameras.Count == 0 ? shake : Vector3.Zero;
         Runtime.Frame(realDt);
         Sound?.AfterFrame(realDt);
+        NoticeSaveTrouble();
         UiInput.Refresh();
         Trails.Update(Runtime, Runtime.Time.FrameDeltaTime);
         Ui.Clock += realDt;
@@ -93,7 +107,27 @@ internal sealed class GameView : IDisposable
         Label3DDrawer.DrawAll(Runtime, camera, Text, w, h, Ui.DrawOrder);
         Ui.Draw(Runtime, w, h);
         if (Pause.IsPaused) DrawPaused(w, h);
+        if (Notice.Text is not null) DrawNotice(Notice.Text, w, h);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Tells the player once when saving progress starts failing (the store retries on the next change).</summary>
+    private void NoticeSaveTrouble()
+    {
+        var settings = Runtime.Services.Settings;
+        if (settings.SaveTroubles == _saveTroublesSeen) return;
+        _saveTroublesSeen = settings.SaveTroubles;
+        if (settings.SaveProblem is string reason) Notice.Show("Progress could not be saved: " + reason);
+    }
+
+    private void DrawNotice(string text, int w, int h)
+    {
+        float size = MathF.Max(12f, MathF.Min(w, h) * 0.035f);
+        var font = _fonts.Regular;
+        var m = Text.Measure(text, font, size);
+        float x = MathF.Max(4f, (w - m.X) * 0.5f), y = h - m.Y - size * 2.5f;
+        Raylib.DrawRectangle((int)(x - size * 0.5f), (int)(y - size * 0.25f), (int)(m.X + size), (int)(m.Y + size * 0.5f), new Raylib_cs.Color(20, 24, 40, 200));
+        Text.Draw(text, font, new Vector2(x, y), size, new Raylib_cs.Color(255, 236, 200, 255));
     }
 
     private const string SoundOnLine = "Sound on: M to mute";

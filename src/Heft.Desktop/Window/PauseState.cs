@@ -1,26 +1,13 @@
-using Heft.Engine;
-
 namespace Heft.Desktop;
 
-/// <summary>Esc pause: game time stops (time scale 0) and the scale the game had comes back on resume.</summary>
+/// <summary>
+/// Esc pause: while paused the window runs none of the game's frames (no steps, no clicks, no scripted player)
+/// and only draws. The game's time scale is left alone, so the window being hidden and shown again (which sets
+/// the scale) cannot unpause it.
+/// </summary>
 internal sealed class PauseState
 {
-    private float _savedScale = 1f;
-
     public bool IsPaused { get; private set; }
 
-    public void Toggle(GameTime time)
-    {
-        if (IsPaused)
-        {
-            time.TimeScale = _savedScale;
-            IsPaused = false;
-        }
-        else
-        {
-            _savedScale = time.TimeScale;
-            time.TimeScale = 0f;
-            IsPaused = true;
-        }
-    }
+    public void Toggle() => IsPaused = !IsPaused;
 }

@@ -16,6 +16,12 @@ public static class WindowApp
             Console.Error.WriteLine($"Heft: {problem}; {DisplayCheck.Advice}.");
             return 3;
         }
+        // A screenshot that cannot be written is said before the run, not after it.
+        if (options.ScreenshotPath is string shot && ScreenshotWriter.Check(shot) is string shotProblem)
+        {
+            Console.Error.WriteLine($"Heft: the screenshot cannot be saved to {shot}: {shotProblem.TrimEnd('.')}.");
+            return 2;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.BenchFrames is null) flags |= ConfigFlags.VSyncHint;
@@ -34,28 +40,15 @@ public static class WindowApp
             // A player's own launch draws fresh bot names; a given seed replays a scripted run exactly.
             int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
             var runtime = new GameRuntime(EngineServices.CreateLocal(EngineServices.DefaultDataFolder, seed, quietConsole: true));
-            LoadScene(runtime, options);
-            using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
             try
             {
-                view.Sound = DesktopSound.Open(runtime, options.AudioOut, Console.Error.WriteLine);
+                return RunScene(runtime, options);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            finally
             {
-                Console.Error.WriteLine($"Heft: --audio-out cannot write {options.AudioOut}: {e.Message}");
-                return 2;
+                // The last changes (a reward paid in the final frame, or one a failed write left) are written once more.
+                runtime.Services.Settings.Flush(retryFailed: true);
             }
-            if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime));
-            if (options.BenchFrames is int bench)
-            {
-                if (options.BenchAt is RacePhase at && !PlayUntil(view, at, options.Frames ?? DefaultPhaseBound))
-                {
-                    Console.Error.WriteLine($"Heft: the game did not reach {at} to measure.");
-                    return 1;
-                }
-                return FrameBench.Run(view, bench, Console.Out);
-            }
-            return Loop(view, options);
         }
         finally
         {
@@ -63,11 +56,37 @@ public static class WindowApp
         }
     }
 
+    private static int RunScene(GameRuntime runtime, CommandLineOptions options)
+    {
+        LoadScene(runtime, options);
+        using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
+        try
+        {
+            view.Sound = DesktopSound.Open(runtime, options.AudioOut, Console.Error.WriteLine);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Heft: --audio-out cannot write {options.AudioOut}: {e.Message}");
+            return 2;
+        }
+        if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime, options.Seed));
+        if (options.BenchFrames is int bench)
+        {
+            if (options.BenchAt is RacePhase at && !PlayUntil(view, at, options.Frames ?? DefaultPhaseBound))
+            {
+                Console.Error.WriteLine($"Heft: the game did not reach {at} to measure.");
+                return 1;
+            }
+            return FrameBench.Run(view, bench, Console.Out);
+        }
+        return Loop(view, options);
+    }
+
     /// <summary>The main scene, or the front-end's demo scene when asked for with --demo.</summary>
     internal static void LoadScene(GameRuntime runtime, CommandLineOptions options)
     {
         if (options.Demo) DemoScene.Build(runtime);
-        else Heft.Scene.MainScene.Load(runtime, Heft.Scene.GameParts.Create(options.KeepProgress, options.Builder, options.StartLevel));
+        else Heft.Scene.MainScene.Load(runtime, Heft.Scene.GameParts.Create(options.ResetProgress, options.Builder, options.StartLevel));
     }
 
     /// <summary>Frames a wait for a race phase may take when --frames does not say: a slow race is about two minutes.</summary>
@@ -116,22 +135,32 @@ public static class WindowApp
             bool shoot = view.Input.KeyPressed(InputKey.F12);
             view.Frame(dt);
             frame++;
-            if (shoot)
-            {
-                string path = ScreenshotWriter.PicturesPath();
-                Console.Error.WriteLine(ScreenshotWriter.Save(path) ? $"Heft: screenshot saved to {path}" : $"Heft: could not save {path}");
-            }
+            if (shoot) Shoot(view, ScreenshotWriter.PicturesPath());
             if (frames > 0 && frame >= frames) break;
         }
         if (options.ScreenshotPath is not null) return SaveScreenshot(options.ScreenshotPath, $"frames={frame}");
         return 0;
     }
 
+    /// <summary>F12: a picture to path (in the pictures folder); one that cannot be saved is a line on screen, never a crash.</summary>
+    internal static void Shoot(GameView view, string path)
+    {
+        if (ScreenshotWriter.Save(path) is string problem)
+        {
+            view.Notice.Show("Screenshot could not be saved: " + problem);
+            Console.Error.WriteLine($"Heft: could not save the screenshot to {path}: {problem}");
+        }
+        else
+        {
+            Console.Error.WriteLine($"Heft: screenshot saved to {path}");
+        }
+    }
+
     private static int SaveScreenshot(string path, string what)
     {
-        if (!ScreenshotWriter.Save(path))
+        if (ScreenshotWriter.Save(path) is string problem)
         {
-            Console.Error.WriteLine($"Heft: could not save the screenshot to {path}.");
+            Console.Error.WriteLine($"Heft: could not save the screenshot to {path}: {problem.TrimEnd('.')}.");
             return 1;
         }
         Console.WriteLine($"screenshot={path} {what}");

@@ -24,7 +24,7 @@ public sealed class ControlEvent : ITemplateCloneable
     /// <summary>Removes every binding.</summary>
     public void RemoveAllListeners() => _calls.Clear();
 
-    /// <summary>Calls every binding in order.</summary>
+    /// <summary>Calls every binding in order; a binding that throws is reported by its scene's error policy and the rest still run.</summary>
     public void Invoke()
     {
         for (int i = 0; i < _calls.Count; i++) _calls[i].Invoke();
@@ -67,11 +67,29 @@ public sealed class PersistentCall
         _args = Argument.HasValue ? new object[] { Argument.Value } : Array.Empty<object>();
     }
 
-    /// <summary>Calls the bound method, unless its target has been destroyed.</summary>
+    /// <summary>
+    /// Calls the bound method, unless its target has been destroyed, through the scene's guarded dispatch (a target
+    /// in no scene has no error policy, so its exception propagates).
+    /// </summary>
     public void Invoke()
     {
         if (Target.IsDestroyed) return;
+        var runtime = Target._owner?._runtime;
+        if (runtime is null) InvokeUnguarded();
+        else runtime.Dispatch(Target, GameRuntime.Hook.ControlEvent, this);
+    }
+
+    /// <summary>Calls the bound method; its own exception comes out as itself, not wrapped by reflection.</summary>
+    internal void InvokeUnguarded()
+    {
         if (_method is null) Resolve();
-        _method!.Invoke(Target, _args);
+        try
+        {
+            _method!.Invoke(Target, _args);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+        }
     }
 }

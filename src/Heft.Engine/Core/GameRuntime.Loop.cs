@@ -7,7 +7,7 @@ public sealed partial class GameRuntime
 
     /// <summary>
     /// Runs one frame of realDeltaSeconds: the due fixed steps (at most MaxStepsPerFrame), then every behaviour's
-    /// frame call, then the pending destructions.
+    /// frame call, then the pending destructions, then one write of the settings changed in the frame.
     /// </summary>
     public void Frame(float realDeltaSeconds)
     {
@@ -34,18 +34,20 @@ public sealed partial class GameRuntime
         time.InStep = false;
         time.DeltaTime = scaled;
         RunPendingStarts();
-        int count = _behaviours.Count;
+        var frameBehaviours = _frameBehaviours;
+        int count = frameBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = frameBehaviours[i];
             if (!b._started || !b.IsActiveAndEnabled) continue;
-            try { b.OnFrame(); }
-            catch (Exception e) { ReportError(b, nameof(Behaviour.OnFrame), e); }
+            Dispatch(b, Hook.Frame);
         }
         UpdateEngineSystems(scaled);
         time.TimeSinceStart += scaled;
         time.FrameCount++;
         FlushDestroyed();
+        // Settings changed during the frame (a reward writes several keys in one step) reach the disk in one write.
+        Services.Settings.Flush();
     }
 
     /// <summary>Runs one fixed physics step: step calls, the physics world, then contact calls.</summary>
@@ -56,13 +58,13 @@ public sealed partial class GameRuntime
         time.InStep = true;
         time.DeltaTime = time.FixedDeltaTime;
         RunPendingStarts();
-        int count = _behaviours.Count;
+        var stepBehaviours = _stepBehaviours;
+        int count = stepBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = stepBehaviours[i];
             if (!b._started || !b.IsActiveAndEnabled) continue;
-            try { b.OnStep(); }
-            catch (Exception e) { ReportError(b, nameof(Behaviour.OnStep), e); }
+            Dispatch(b, Hook.Step);
         }
         Physics.Step(time.FixedDeltaTime);
         time.StepCount++;
@@ -72,6 +74,7 @@ public sealed partial class GameRuntime
     /// <summary>Carries out every requested destruction now (the end of the frame does this on its own).</summary>
     public void FlushDestroyed()
     {
+        if (_pendingDestroy.Count == 0) return;
         // OnDestroyed calls may request more destructions; they are carried out in the same flush.
         while (_pendingDestroy.Count > 0)
         {
@@ -81,7 +84,16 @@ public sealed partial class GameRuntime
             for (int i = 0; i < _destroyBatch.Count; i++) DestroyNow(_destroyBatch[i]);
         }
         _destroyBatch.Clear();
+        // Note: a course set-up destroys thousands of components; the lists drop them here in one pass each
+        // instead of one search per component.
+        RemoveDestroyed(_allComponents);
+        RemoveDestroyed(_stepBehaviours);
+        RemoveDestroyed(_frameBehaviours);
+        RemoveDestroyedFromRegistries();
+        Physics.CompactRemoved();
     }
+
+    private static void RemoveDestroyed<T>(List<T> list) where T : Component => list.RemoveAll(static c => c._destroyed);
 
     private void DestroyNow(GameObject go)
     {
@@ -100,8 +112,7 @@ public sealed partial class GameRuntime
         {
             if (components[i] is Behaviour b && b._created && !b._destroyed)
             {
-                try { b.OnDestroyed(); }
-                catch (Exception e) { ReportError(b, nameof(Behaviour.OnDestroyed), e); }
+                Dispatch(b, Hook.Destroyed);
             }
         }
         go._destroyed = true;
@@ -113,8 +124,6 @@ public sealed partial class GameRuntime
             c._destroyed = true;
             if (!c._registered) continue;
             c.OnDetached(this);
-            _allComponents.Remove(c);
-            if (c is Behaviour b) _behaviours.Remove(b);
         }
     }
 }

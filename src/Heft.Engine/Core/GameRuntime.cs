@@ -11,7 +11,9 @@ public sealed partial class GameRuntime
     [ThreadStatic] private static GameRuntime? _current;
 
     private readonly List<GameObject> _roots = new();
-    private readonly List<Behaviour> _behaviours = new();
+    // Note: only the behaviours that have a step or a frame call are walked each step or frame, in registration order.
+    private readonly List<Behaviour> _stepBehaviours = new();
+    private readonly List<Behaviour> _frameBehaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _allComponents = new();
@@ -99,39 +101,6 @@ public sealed partial class GameRuntime
         _pendingDestroy.Add(obj);
     }
 
-    /// <summary>
-    /// When true, an exception thrown by a behaviour hook propagates out of Frame/Step (strict tests); when false
-    /// (the default, as in the common engines) it is logged, counted and the loop goes on with the next call.
-    /// </summary>
-    public bool RethrowErrors { get; set; }
-
-    /// <summary>Exceptions thrown by behaviour hooks so far.</summary>
-    public int ErrorCount { get; private set; }
-
-    /// <summary>Logs (or rethrows) an exception thrown by a behaviour's hook; used by every engine call site.</summary>
-    internal void ReportError(Behaviour b, string hook, Exception e)
-    {
-        ErrorCount++;
-        string owner = b._owner?.Name ?? "?";
-        Services.Log.Log($"{e.GetType().Name} in {b.GetType().Name}.{hook} on {owner}: {e.Message}");
-        if (RethrowErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
-    }
-
-    /// <summary>
-    /// Delivers a pointer click to every active behaviour on target, in component order; a throwing handler is
-    /// reported like any other hook and the others still get the click.
-    /// </summary>
-    public void DeliverPointerClick(GameObject target, PointerClick click)
-    {
-        var comps = target._components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            try { b.OnPointerClick(click); }
-            catch (Exception e) { ReportError(b, nameof(Behaviour.OnPointerClick), e); }
-        }
-    }
-
     internal void AddRoot(GameObject go)
     {
         if (!_roots.Contains(go)) _roots.Add(go);
@@ -163,7 +132,12 @@ public sealed partial class GameRuntime
         c._registered = true;
         _allComponents.Add(c);
         c.OnAttached(this);
-        if (c is Behaviour b) _behaviours.Add(b);
+        if (c is Behaviour b)
+        {
+            var hooks = BehaviourHooks.Of(b.GetType());
+            if (hooks.Step) _stepBehaviours.Add(b);
+            if (hooks.Frame) _frameBehaviours.Add(b);
+        }
     }
 
     /// <summary>A component added to an object of this scene: registers it and runs its creation call when active.</summary>
@@ -191,8 +165,7 @@ public sealed partial class GameRuntime
         if (b._created) return;
         b._created = true;
         _pendingStart.Add(b);
-        try { b.OnCreate(); }
-        catch (Exception e) { ReportError(b, nameof(Behaviour.OnCreate), e); }
+        Dispatch(b, Hook.Create);
     }
 
     private void RunPendingStarts()
@@ -204,8 +177,7 @@ public sealed partial class GameRuntime
             var b = _pendingStart[i];
             if (b._started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
             b._started = true;
-            try { b.OnStart(); }
-            catch (Exception e) { ReportError(b, nameof(Behaviour.OnStart), e); }
+            Dispatch(b, Hook.Start);
         }
         _pendingStart.RemoveAll(static b => b._started || b.IsDestroyed);
     }

@@ -33,24 +33,31 @@ public sealed class EngineServices
         };
     }
 
-    /// <summary>The user's data folder for the game (LocalApplicationData/Heft, or the temp folder when there is none).</summary>
-    public static string DefaultDataFolder
-    {
-        get
-        {
-            string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            if (string.IsNullOrEmpty(root)) root = Path.GetTempPath();
-            return Path.Combine(root, "Heft");
-        }
-    }
+    /// <summary>The user's data folder for the game (see <see cref="DataFolder"/>); null when the platform names none.</summary>
+    public static string? DefaultDataFolder => DataFolder.Default;
 
     /// <summary>
     /// The desktop's real services: settings, analytics and the log kept as files in dataFolder, links opened in the
     /// browser, random numbers from seed; quietConsole keeps log lines out of the console (they still reach the file).
+    /// With no data folder (no home) nothing is written: progress lasts while the game runs, and the log says so.
     /// </summary>
-    public static EngineServices CreateLocal(string dataFolder, int seed, bool quietConsole)
+    public static EngineServices CreateLocal(string? dataFolder, int seed, bool quietConsole)
     {
+        if (dataFolder is null)
+        {
+            var console = new FileDebugLog(null, echoToConsole: !quietConsole);
+            console.Log("No user data folder (HOME is not set); progress is kept only while the game runs.");
+            return CreateInMemory(seed, console);
+        }
         string folder = Path.GetFullPath(dataFolder);
+        try
+        {
+            DataFolder.CreateGameFolder(folder);
+        }
+        catch (Exception e) when (SafeFile.IsFileTrouble(e))
+        {
+            // Each file's owner below says what it cannot do; there is nothing more to do here.
+        }
         var log = new FileDebugLog(Path.Combine(folder, "heft.log"), echoToConsole: !quietConsole);
         return new EngineServices
         {

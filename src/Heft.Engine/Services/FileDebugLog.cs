@@ -18,8 +18,9 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         FilePath = Path.GetFullPath(filePath);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            _file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            DataFolder.CreatePrivate(Path.GetDirectoryName(FilePath)!);
+            // A link placed at the log's path is replaced, never written through.
+            _file = new StreamWriter(SafeFile.CreateFresh(FilePath)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

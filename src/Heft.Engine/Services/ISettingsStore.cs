@@ -20,4 +20,16 @@ public interface ISettingsStore
 
     /// <summary>The keys in the store.</summary>
     IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>
+    /// Writes the changes made since the last write, if any (the runtime calls it once a frame, so a reward that
+    /// changes three keys costs one write); retryFailed also writes changes a failed write left unsaved (at exit).
+    /// </summary>
+    void Flush(bool retryFailed = false) { }
+
+    /// <summary>Why the changes could not be saved, in a few words ("disk full"), or null while they are saved.</summary>
+    string? SaveProblem => null;
+
+    /// <summary>Times saving went from working to failing: a notice is shown once for each.</summary>
+    int SaveTroubles => 0;
 }

@@ -4,12 +4,19 @@ using System.Text.Json;
 namespace Heft.Engine;
 
 /// <summary>
-/// The stored-settings store of the desktop: a JSON object of integers and strings in one file, rewritten atomically
-/// on every change. A damaged file means an empty store; when the file cannot be written the values live on in
-/// memory. Each kind of trouble is logged once, never thrown.
+/// The stored-settings store of the desktop: a JSON object of integers and strings in one file, rewritten
+/// atomically at most once a frame. A damaged file keeps every key that reads right and is copied aside before
+/// it is first replaced; a file that cannot be read is never replaced; when the file cannot be written the values
+/// live on in memory. Each kind of trouble is logged once, never thrown.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
+    /// <summary>Largest file read; a settings file of eight keys is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>Copies of damaged files kept beside the file: settings.json.damaged, .damaged.1, .damaged.2.</summary>
+    public const int DamagedCopies = 3;
+
     private static readonly JsonWriterOptions _writerOptions = new()
     {
         Indented = true,
@@ -20,8 +27,14 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly IDebugLog _log;
     private readonly string _tempPath;
+    private readonly string? _unwritable;
     private bool _fileExpected;
     private bool _troubleLogged;
+    private bool _dirty;
+    private bool _unsaved;
+    // A damaged file waiting to be copied aside before the first write: its bytes, or a move when it was too big.
+    private byte[]? _damagedBytes;
+    private bool _moveDamagedAside;
 
     /// <summary>Opens the store kept in filePath (its folder is made when missing); log receives the one-line reports.</summary>
     public JsonFileSettingsStore(string filePath, IDebugLog log)
@@ -31,33 +44,40 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         _log = log;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            DataFolder.CreatePrivate(Path.GetDirectoryName(FilePath)!);
         }
-        catch (Exception e) when (IsFileTrouble(e))
+        catch (Exception e) when (SafeFile.IsFileTrouble(e))
         {
-            IsPersistent = false;
+            _unwritable = "the data folder cannot be made";
             _log.Log($"Settings folder for {FilePath} cannot be made ({e.Message}); settings are kept in memory only.");
             return;
         }
-        IsPersistent = true;
-        Load();
+        _unwritable = Load();
     }
-
-    /// <summary>The settings file in the user's data folder.</summary>
-    public static string DefaultPath => Path.Combine(EngineServices.DefaultDataFolder, "settings.json");
 
     /// <summary>Where the values are kept.</summary>
     public string FilePath { get; }
 
-    /// <summary>False when the data folder could not be made, so nothing is ever written.</summary>
-    public bool IsPersistent { get; }
+    /// <summary>The first damaged-file copy's path.</summary>
+    public string DamagedCopyPath => FilePath + ".damaged";
+
+    /// <summary>False when the file is never written: the data folder could not be made, or the file could not be read.</summary>
+    public bool IsPersistent => _unwritable is null;
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    public string? SaveProblem { get; private set; }
+
+    public int SaveTroubles { get; private set; }
+
+    /// <summary>Files written so far (one per flush that had changes).</summary>
+    public int Writes { get; private set; }
+
     public void DeleteAll()
     {
+        if (_values.Count == 0 && !_fileExpected) return;
         _values.Clear();
-        Save();
+        Changed();
     }
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -66,7 +86,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     {
         if (_values.TryGetValue(key, out var old) && old is int i && i == value) return;
         _values[key] = value;
-        Save();
+        Changed();
     }
 
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
@@ -76,81 +96,132 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         value ??= "";
         if (_values.TryGetValue(key, out var old) && old is string s && s == value) return;
         _values[key] = value;
-        Save();
+        Changed();
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    private void Load()
+    public void Flush(bool retryFailed = false)
+    {
+        if (!_dirty && !(retryFailed && _unsaved)) return;
+        _dirty = false;
+        Save();
+    }
+
+    private void Changed()
+    {
+        _dirty = true;
+        _unsaved = true;
+    }
+
+    /// <summary>Reads the file; returns why it must never be written, or null.</summary>
+    private string? Load()
     {
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
+            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            bytes = ReadCapped(stream, out bool cut);
+            _moveDamagedAside = cut;
         }
-        catch (Exception e) when (IsFileTrouble(e))
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            _log.Log($"Settings file {FilePath} cannot be read ({e.Message}); starting with empty settings.");
-            return;
+            return null;
+        }
+        catch (Exception e) when (SafeFile.IsFileTrouble(e))
+        {
+            // Note: a file we cannot read may hold the player's progress; writing over it would lose it for good.
+            _log.Log($"Settings file {FilePath} cannot be read ({e.Message}); it is left as it is and changes are kept in memory only.");
+            return "the settings file cannot be read";
         }
         _fileExpected = true;
-        try
+        var problems = new List<string>();
+        if (_moveDamagedAside) problems.Add($"it is larger than {MaxFileBytes >> 20} MB, so only its start is read");
+        foreach (var kv in SettingsFileReader.Read(bytes, problems)) _values[kv.Key] = kv.Value;
+        if (problems.Count > 0)
         {
-            // A file saved by a text editor may start with a byte-order mark.
-            var json = bytes.AsMemory();
-            if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            var read = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind == JsonValueKind.String) read[p.Name] = p.Value.GetString()!;
-                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) read[p.Name] = i;
-                else throw new JsonException($"'{p.Name}' is neither an integer nor a string");
-            }
-            foreach (var kv in read) _values[kv.Key] = kv.Value;
+            if (!_moveDamagedAside) _damagedBytes = bytes;
+            _log.Log($"Settings file {FilePath} is damaged: {string.Join("; ", problems)}. Kept {_values.Count} good keys; the file is copied to {DamagedCopyPath} before it is next written.");
         }
-        // Note: badly encoded text surfaces only when a name or string is read, as InvalidOperationException.
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
-        {
-            _log.Log($"Settings file {FilePath} is damaged ({e.Message}); starting with empty settings.");
-        }
+        return null;
+    }
+
+    private static byte[] ReadCapped(FileStream stream, out bool cut)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int n;
+        while (buffer.Length <= MaxFileBytes && (n = stream.Read(chunk, 0, chunk.Length)) > 0) buffer.Write(chunk, 0, n);
+        cut = buffer.Length > MaxFileBytes;
+        if (cut) buffer.SetLength(MaxFileBytes);
+        return buffer.ToArray();
     }
 
     private void Save()
     {
-        if (!IsPersistent) return;
+        if (_unwritable is not null)
+        {
+            Fail(_unwritable, null);
+            return;
+        }
         try
         {
             if (_fileExpected && !File.Exists(FilePath))
             {
                 _log.Log($"Settings file {FilePath} was removed while running; writing it again from the values in memory.");
             }
-            else if (File.Exists(FilePath) && (File.GetAttributes(FilePath) & FileAttributes.ReadOnly) != 0)
+            else if (File.Exists(FilePath) && !SafeFile.IsLink(FilePath) && (File.GetAttributes(FilePath) & FileAttributes.ReadOnly) != 0)
             {
                 // Note: a rename would replace a read-only file on Linux; the user's choice is respected instead.
-                Report($"Settings file {FilePath} is read-only; changes are kept in memory only.");
+                Fail("the settings file is read-only", $"Settings file {FilePath} is read-only; changes are kept in memory only.");
                 return;
             }
+            KeepDamagedCopy();
             WriteAtomically();
+            Writes++;
             _fileExpected = true;
+            _unsaved = false;
+            SaveProblem = null;
             if (_troubleLogged)
             {
                 _troubleLogged = false;
                 _log.Log($"Settings saved to {FilePath} again.");
             }
         }
-        catch (Exception e) when (IsFileTrouble(e))
+        catch (Exception e) when (SafeFile.IsFileTrouble(e))
         {
             TryDelete(_tempPath);
-            Report($"Settings cannot be saved to {FilePath} ({e.Message}); changes are kept in memory only.");
+            Fail(SafeFile.Reason(e), $"Settings cannot be saved to {FilePath} ({e.Message}); changes are kept in memory only.");
         }
+    }
+
+    /// <summary>Copies a damaged file aside (the newest few kept) before it is replaced; throws when it cannot.</summary>
+    private void KeepDamagedCopy()
+    {
+        if (_damagedBytes is null && !_moveDamagedAside) return;
+        for (int k = DamagedCopies - 1; k >= 1; k--)
+        {
+            string from = k == 1 ? DamagedCopyPath : DamagedCopyPath + "." + (k - 1);
+            string to = DamagedCopyPath + "." + k;
+            if (File.Exists(from) && !SafeFile.IsLink(from)) File.Move(from, to, overwrite: true);
+        }
+        if (_moveDamagedAside)
+        {
+            if (SafeFile.IsLink(DamagedCopyPath)) File.Delete(DamagedCopyPath);
+            File.Move(FilePath, DamagedCopyPath, overwrite: true);
+        }
+        else
+        {
+            using var copy = SafeFile.CreateFresh(DamagedCopyPath);
+            copy.Write(_damagedBytes!);
+        }
+        _damagedBytes = null;
+        _moveDamagedAside = false;
     }
 
     private void WriteAtomically()
     {
-        using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = SafeFile.CreateFresh(_tempPath))
         using (var writer = new Utf8JsonWriter(stream, _writerOptions))
         {
             writer.WriteStartObject();
@@ -163,23 +234,23 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             writer.Flush();
             stream.Flush(flushToDisk: true);
         }
+        // Note: a rename replaces a link at the path itself, never the file it points to.
         File.Move(_tempPath, FilePath, overwrite: true);
     }
 
-    /// <summary>Logs a trouble line unless one was logged since the last good write, so a broken disk does not spam.</summary>
-    private void Report(string line)
+    /// <summary>Records a failed save: a new trouble (for the player's notice) and one log line until the next good write.</summary>
+    private void Fail(string reason, string? line)
     {
+        if (SaveProblem is null) SaveTroubles++;
+        SaveProblem = reason;
         if (_troubleLogged) return;
         _troubleLogged = true;
-        _log.Log(line);
+        if (line is not null) _log.Log(line);
     }
 
     private static void TryDelete(string path)
     {
         try { File.Delete(path); }
-        catch (Exception e) when (IsFileTrouble(e)) { }
+        catch (Exception e) when (SafeFile.IsFileTrouble(e)) { }
     }
-
-    private static bool IsFileTrouble(Exception e) =>
-        e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException;
 }

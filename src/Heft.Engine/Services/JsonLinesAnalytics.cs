@@ -5,19 +5,25 @@ namespace Heft.Engine;
 
 /// <summary>
 /// Analytics of the desktop: each progression event is appended to a local file as one JSON line,
-/// {"time":"…Z","status":"start","label":"0"}. Trouble with the file is logged once and never thrown.
+/// {"time":"…Z","status":"start","label":"0"}. Past <see cref="DefaultMaxBytes"/> the file is moved to
+/// analytics.jsonl.1 (replacing the older one) and a new one is begun. Trouble with the file is logged once and
+/// never thrown.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
+    /// <summary>Size past which the file is rotated: about seven thousand races of events.</summary>
+    public const long DefaultMaxBytes = 1 << 20;
+
     private readonly IDebugLog _log;
     private readonly TimeProvider _clock;
     private readonly MemoryStream _line = new();
     private bool _troubleLogged;
 
-    /// <summary>Appends to filePath; clock stamps the events (the system clock when null).</summary>
-    public JsonLinesAnalytics(string filePath, IDebugLog log, TimeProvider? clock = null)
+    /// <summary>Appends to filePath; clock stamps the events (the system clock when null); maxBytes bounds the file.</summary>
+    public JsonLinesAnalytics(string filePath, IDebugLog log, TimeProvider? clock = null, long maxBytes = DefaultMaxBytes)
     {
         FilePath = Path.GetFullPath(filePath);
+        MaxBytes = maxBytes;
         _log = log;
         // Note: events are stamped with real time, not game time: they say when a race happened for the player.
         _clock = clock ?? TimeProvider.System;
@@ -25,6 +31,12 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     /// <summary>The JSON-lines file events are appended to.</summary>
     public string FilePath { get; }
+
+    /// <summary>Size past which the file is rotated.</summary>
+    public long MaxBytes { get; }
+
+    /// <summary>Where the previous file goes when the file is rotated.</summary>
+    public string RotatedPath => FilePath + ".1";
 
     public bool IsInitialized { get; private set; }
 
@@ -37,7 +49,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
         IsInitialized = true;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            DataFolder.CreatePrivate(Path.GetDirectoryName(FilePath)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -59,10 +71,14 @@ public sealed class JsonLinesAnalytics : IAnalytics
                 writer.WriteEndObject();
             }
             _line.WriteByte((byte)'\n');
-            using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read))
+            var file = SafeFile.OpenAppend(FilePath);
+            if (file.Length + _line.Length > MaxBytes && file.Length > 0)
             {
-                file.Write(_line.GetBuffer(), 0, (int)_line.Length);
+                file.Dispose();
+                File.Move(FilePath, RotatedPath, overwrite: true);
+                file = SafeFile.OpenAppend(FilePath);
             }
+            using (file) file.Write(_line.GetBuffer(), 0, (int)_line.Length);
             EventsWritten++;
             _troubleLogged = false;
         }

@@ -1,6 +1,6 @@
 namespace Heft.Engine;
 
-/// <summary>A settings store kept in memory only (tests, and the fallback when the data folder cannot be written).</summary>
+/// <summary>A settings store kept in memory only (tests, and headless runs that must leave no files).</summary>
 public sealed class MemorySettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);

@@ -21,22 +21,29 @@ public sealed partial class GameManager
     /// <summary>The name field was edited: keep at most ten text units, never empty, and store it.</summary>
     public void inputTextChange()
     {
-        string name = CleanName(inputName.Text ?? "");
+        string name = TypedName(inputName.Text ?? "");
+        NameCharacterPlayer = name;
+        inputName.Text = name;
+        Runtime.Services.Settings.SetString(StoredKeys.NameCharacterPlayer, name);
+    }
+
+    /// <summary>A name as the name field keeps it: cleaned, at most ten text units, never empty (typed or stored).</summary>
+    internal static string TypedName(string text)
+    {
+        string name = CleanName(text);
         if (name.Length > MaxNameUnits)
         {
             // Never keep half of a surrogate pair: cut before the pair instead.
             int cut = char.IsSurrogatePair(name[MaxNameUnits - 1], name[MaxNameUnits]) ? MaxNameUnits - 1 : MaxNameUnits;
             name = name.Substring(0, cut);
         }
-        if (name.Length == 0) name = DefaultPlayerName;
-        NameCharacterPlayer = name;
-        inputName.Text = name;
-        Runtime.Services.Settings.SetString(StoredKeys.NameCharacterPlayer, name);
+        return name.Length == 0 ? DefaultPlayerName : name;
     }
 
     /// <summary>
-    /// Drops control characters (a pasted line break or tab has no place in a one-line label) and replaces a lone
-    /// surrogate with U+FFFD, so the stored name is always valid text; the text is only copied when it needs it.
+    /// Drops control characters (a pasted line break or tab has no place in a one-line label) and angle brackets
+    /// (labels read "&lt;link=…&gt;" as markup, so a name could turn into a link) and replaces a lone surrogate with
+    /// U+FFFD, so the stored name is always valid, plain text; the text is only copied when it needs it.
     /// </summary>
     private static string CleanName(string text)
     {
@@ -44,7 +51,7 @@ public sealed partial class GameManager
         for (int i = 0; i < text.Length && clean; i++)
         {
             char c = text[i];
-            if (char.IsControl(c)) clean = false;
+            if (char.IsControl(c) || c is '<' or '>') clean = false;
             else if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
             else if (char.IsSurrogate(c)) clean = false;
         }
@@ -54,7 +61,7 @@ public sealed partial class GameManager
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
-            if (char.IsControl(c)) continue;
+            if (char.IsControl(c) || c is '<' or '>') continue;
             if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
                 sb.Append(c).Append(text[++i]);

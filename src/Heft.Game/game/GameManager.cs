@@ -176,8 +176,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Declared for the scene; nothing reads it.</summary>
     public GameObject? Forcamera;
 
-    /// <summary>When set (the executable's --keep-progress), start-up keeps the stored progress instead of erasing it.</summary>
-    public bool KeepStoredProgress;
+    /// <summary>When set (the executable's --reset-progress), start-up erases the stored progress first: a fresh start.</summary>
+    public bool ResetStoredProgress;
 
     /// <summary>
     /// Debugging only (--builder): lays every course with one of the builders the level selection never calls,
@@ -245,42 +245,38 @@ public sealed partial class GameManager : Behaviour
         MultiplyReward = 1;
         isFinish = true;
 
-        // Progress lasts for one run of the app, unless the player asked to keep it.
-        if (!KeepStoredProgress) store.DeleteAll();
+        // Note: progress is kept from launch to launch (erasing it at every start lost the player's money and
+        // levels); --reset-progress gives the fresh start, keeping the player's preferences.
+        if (ResetStoredProgress) EraseProgress(store, StoredKeys.Preferences);
 
-        NameCharacterPlayer = store.GetString(StoredKeys.NameCharacterPlayer);
-        if (NameCharacterPlayer.Length == 0)
+        string storedName = store.GetString(StoredKeys.NameCharacterPlayer);
+        NameCharacterPlayer = TypedName(storedName);
+        if (NameCharacterPlayer != storedName)
         {
-            NameCharacterPlayer = DefaultPlayerName;
+            if (storedName.Length > 0) services.Log.Log($"Stored name is not a name the field would keep; using \"{NameCharacterPlayer}\".");
             store.SetString(StoredKeys.NameCharacterPlayer, NameCharacterPlayer);
         }
         inputName.Text = NameCharacterPlayer;
 
-        LevelDiamond = store.GetInt(StoredKeys.LevelDiamond);
-        LevelBarbell = store.GetInt(StoredKeys.LevelBarbell);
-        LevelSpeed = store.GetInt(StoredKeys.LevelSpeed);
-        if (LevelDiamond == 0) { LevelDiamond = 1; store.SetInt(StoredKeys.LevelDiamond, 1); }
-        if (LevelBarbell == 0) { LevelBarbell = 1; store.SetInt(StoredKeys.LevelBarbell, 1); }
-        if (LevelSpeed == 0) { LevelSpeed = 1; store.SetInt(StoredKeys.LevelSpeed, 1); }
+        LevelDiamond = ReadStored(store, StoredKeys.LevelDiamond, 1, int.MaxValue, 1);
+        LevelBarbell = ReadStored(store, StoredKeys.LevelBarbell, 1, int.MaxValue, 1);
+        LevelSpeed = ReadStored(store, StoredKeys.LevelSpeed, 1, int.MaxValue, 1);
         LevelDiamondText.Text = LevelLabel(LevelDiamond);
         LevelBarbellText.Text = LevelLabel(LevelBarbell);
         LevelSpeedText.Text = LevelLabel(LevelSpeed);
 
-        int level = store.GetInt(StoredKeys.Level);
+        int level = ReadStored(store, StoredKeys.Level, 1, int.MaxValue, 1);
+        LevelTempSmall = ReadStored(store, StoredKeys.LevelSmall, 0, RacesPerLevel - 1, 0);
         if (DebugStartLevel > 0)
         {
             level = DebugStartLevel;
             store.SetInt(StoredKeys.Level, level);
-        }
-        if (level == 0)
-        {
-            store.SetInt(StoredKeys.Level, 1);
-            level = 1;
+            LevelTempSmall = 0;
+            store.SetInt(StoredKeys.LevelSmall, 0);
         }
         Level = level;
         ShowLevelNumbers();
 
-        LevelTempSmall = 0;
         for (int k = 1; k <= LevelSmall.Count; k++)
         {
             var marker = LevelSmall[k - 1];
@@ -289,8 +285,9 @@ public sealed partial class GameManager : Behaviour
         }
         Slider_Level.Value = LevelTempSmall * SliderPerRace;
 
-        Money = store.GetInt(StoredKeys.Money);
+        Money = ReadStored(store, StoredKeys.Money, 0, int.MaxValue, 0);
         SetMoney();
+        ReadStored(store, StoredKeys.BestScore, 0, int.MaxValue, 0);
 
         OldFieldOfView = Follow_cam.FieldOfView;
         Old_m_FollowOffset = Follow_cam.FollowOffset;
@@ -302,11 +299,49 @@ public sealed partial class GameManager : Behaviour
         StartGame();
     }
 
+    // Handed to the store as a string key's default: getting this very object back means the key holds no string.
+    private static readonly string NotAString = new('\0', 1);
+
+    /// <summary>
+    /// Erases the stored progress for a fresh start; the keys in keep (the player's preferences, not progress)
+    /// survive it.
+    /// </summary>
+    internal static void EraseProgress(ISettingsStore store, IReadOnlyList<string> keep)
+    {
+        var kept = new List<(string Key, object Value)>();
+        foreach (string key in keep)
+        {
+            if (!store.HasKey(key)) continue;
+            string s = store.GetString(key, NotAString);
+            kept.Add(ReferenceEquals(s, NotAString) ? (key, store.GetInt(key)) : (key, s));
+        }
+        store.DeleteAll();
+        foreach (var (key, value) in kept)
+        {
+            if (value is int i) store.SetInt(key, i);
+            else store.SetString(key, (string)value);
+        }
+    }
+
+    /// <summary>
+    /// A stored integer checked against its range; out of range it becomes fallback, which is stored (0, which
+    /// the store gives for an absent key, quietly so; any other value with a log line).
+    /// </summary>
+    private int ReadStored(ISettingsStore store, string key, int min, int max, int fallback)
+    {
+        int value = store.GetInt(key);
+        if (value >= min && value <= max) return value;
+        if (value != 0) Runtime.Services.Log.Log($"Stored {key} {Plain(value)} is out of range; using {Plain(fallback)}.");
+        store.SetInt(key, fallback);
+        return fallback;
+    }
+
     /// <summary>The current and next level numbers on the menu and at the ends of the level slider.</summary>
     private void ShowLevelNumbers()
     {
         string current = Plain(Level);
-        string next = Plain(Level + 1);
+        // The last level has no next one: the label stays at the largest number rather than wrapping negative.
+        string next = Plain(Level == int.MaxValue ? Level : Level + 1);
         Level1.Text = current;
         Level1_slider.Text = current;
         Level2.Text = next;

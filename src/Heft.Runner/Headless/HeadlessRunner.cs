@@ -17,12 +17,33 @@ public static class HeadlessRunner
     /// <summary>Plays the races the options ask for and prints one line per race; 0 when all finished.</summary>
     public static int Run(CommandLineOptions options, TextWriter output) => Run(options, output, DefaultRaceTimeoutSeconds);
 
-    /// <summary>As <see cref="Run(CommandLineOptions, TextWriter)"/>, with the bound on one race's game time.</summary>
-    public static int Run(CommandLineOptions options, TextWriter output, double raceTimeoutSeconds)
+    /// <summary>
+    /// As <see cref="Run(CommandLineOptions, TextWriter)"/>, with the bound on one race's game time; with
+    /// --keep-progress the progress is kept in dataFolder (the user's data folder when null).
+    /// </summary>
+    public static int Run(CommandLineOptions options, TextWriter output, double raceTimeoutSeconds, string? dataFolder = null)
     {
-        var runtime = new GameRuntime(EngineServices.CreateInMemory(options.Seed));
-        var gm = MainScene.Load(runtime, GameParts.Create(options.KeepProgress, options.Builder, options.StartLevel));
-        var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime);
+        // Note: a scripted run leaves the player's progress alone unless asked to play on it.
+        var services = options.KeepProgress
+            ? EngineServices.CreateLocal(dataFolder ?? EngineServices.DefaultDataFolder, options.Seed, quietConsole: true)
+            : EngineServices.CreateInMemory(options.Seed);
+        var runtime = new GameRuntime(services);
+        try
+        {
+            return Play(runtime, options, output, raceTimeoutSeconds);
+        }
+        finally
+        {
+            // The last race's reward reaches the disk even when a write during the run failed.
+            services.Settings.Flush(retryFailed: true);
+            (services.Log as IDisposable)?.Dispose();
+        }
+    }
+
+    private static int Play(GameRuntime runtime, CommandLineOptions options, TextWriter output, double raceTimeoutSeconds)
+    {
+        var gm = MainScene.Load(runtime, GameParts.Create(options.ResetProgress, options.Builder, options.StartLevel));
+        var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime, options.Seed);
         using var audio = OpenAudio(runtime, options.AudioOut, output);
         if (options.AudioOut is not null && audio is null) return 2;
 

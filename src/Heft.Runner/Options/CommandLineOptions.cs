@@ -10,7 +10,10 @@ public sealed class CommandLineOptions
     public int? Races { get; set; }
     public int Seed { get; set; } = 1;
     public bool SeedGiven { get; set; }
+    /// <summary>Headless: play on the player's real stored progress instead of a store in memory.</summary>
     public bool KeepProgress { get; set; }
+    /// <summary>Erase the stored progress at start-up: a fresh start at level 1 (preferences are kept).</summary>
+    public bool ResetProgress { get; set; }
     public string? Builder { get; set; }
     /// <summary>Debugging: the level to start at (race 0); 0 for the stored level.</summary>
     public int StartLevel { get; set; }
@@ -24,6 +27,9 @@ public sealed class CommandLineOptions
     public bool StartupTime { get; set; }
     /// <summary>A WAV file that receives everything the game would play.</summary>
     public string? AudioOut { get; set; }
+
+    /// <summary>Most frames --bench-frames measures: its figures are kept for every frame.</summary>
+    public const int MaxBenchFrames = 100_000;
 
     /// <summary>Parses args; on a bad option returns null and an error message.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -61,7 +67,8 @@ public sealed class CommandLineOptions
                         case "skilled": o.Autoplay = AutoplayMode.Skilled; break;
                         case "idle": o.Autoplay = AutoplayMode.Idle; break;
                         case "hold": o.Autoplay = AutoplayMode.Hold; break;
-                        default: error = $"--autoplay takes skilled, idle or hold, not '{mode}'"; return null;
+                        case "novice": o.Autoplay = AutoplayMode.Novice; break;
+                        default: error = $"--autoplay takes skilled, novice, idle or hold, not '{mode}'"; return null;
                     }
                     break;
                 }
@@ -72,6 +79,7 @@ public sealed class CommandLineOptions
                     if (!Int(a, out int seed)) { error = "--seed takes a whole number"; return null; }
                     o.Seed = seed; o.SeedGiven = true; break;
                 case "--keep-progress": o.KeepProgress = true; break;
+                case "--reset-progress": o.ResetProgress = true; break;
                 case "--startup-time": o.StartupTime = true; break;
                 case "--builder":
                     o.Builder = Next();
@@ -86,13 +94,17 @@ public sealed class CommandLineOptions
                     o.StartLevel = startLevel; break;
                 case "--screenshot":
                     o.ScreenshotPath = Next();
-                    if (o.ScreenshotPath is null) { error = "--screenshot takes a file path"; return null; }
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot takes a file path"; return null; }
                     break;
                 case "--frames":
                     if (!Int(a, out int frames) || frames < 1) { error = "--frames takes a whole number of at least 1"; return null; }
                     o.Frames = frames; break;
                 case "--bench-frames":
-                    if (!Int(a, out int bench) || bench < 1) { error = "--bench-frames takes a whole number of at least 1"; return null; }
+                    if (!Int(a, out int bench) || bench < 1 || bench > MaxBenchFrames)
+                    {
+                        error = $"--bench-frames takes a whole number from 1 to {MaxBenchFrames}";
+                        return null;
+                    }
                     o.BenchFrames = bench; break;
                 case "--screenshot-at" or "--bench-at":
                 {
@@ -114,26 +126,38 @@ public sealed class CommandLineOptions
                 default: error = $"unknown option '{a}' (try --help)"; return null;
             }
         }
+        if (o.Headless && (o.ScreenshotPath is not null || o.ScreenshotAt is not null))
+        {
+            error = "--screenshot needs the window; it cannot be used with --headless";
+            return null;
+        }
         return o;
     }
 
     public const string Usage = """
         Usage: Heft [options]
           --headless               run with no window
-          --autoplay [skilled|idle|hold]  a scripted player plays (default skilled)
+          --autoplay [skilled|novice|idle|hold]  a scripted player plays (default skilled)
           --races N                stop after the Nth results
           --seed S                 seed every random draw
-          --keep-progress          keep stored money and level between launches
+          --reset-progress         erase the stored progress first: start again from level 1 (the window
+                                   otherwise goes on where the last launch left off)
+          --keep-progress          headless: play on the stored progress (headless runs otherwise use a
+                                   store in memory and leave the player's progress alone)
           --level N                debugging: start at level N, race 0 (any map and level band)
           --builder NAME           lay courses with a debugging builder (BuildLevel1to10EasyTest, BuildLevel1to5PlatformHigh)
           --screenshot PATH        save a screenshot after --frames frames, then exit
           --frames N               run N frames, then exit
           --startup-time           print the time from process start to the first drawn frame, then exit
-          --bench-frames N         measure N frames and print the median frame time
+          --bench-frames N         measure N frames (at most 100000) and print the median frame time
           --screenshot-at PHASE    with --screenshot: save it once PHASE is reached (menu, race, gate, weightbar,
                                    flight, results); --frames then bounds the wait
           --bench-at PHASE         with --bench-frames: play up to PHASE, then measure
           --audio-out PATH.wav     mix everything the game plays into a WAV file (window or headless)
           --demo                   open the front-end's demo scene instead of the game
+          --help                   list the options
+
+        Progress (money, level, upgrades, name) is kept in settings.json in the user's data folder
+        ($XDG_DATA_HOME/Heft, else ~/.local/share/Heft, on Linux).
         """;
 }

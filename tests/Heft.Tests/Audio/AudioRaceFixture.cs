@@ -25,7 +25,7 @@ public sealed class AudioRaceFixture : IDisposable
         LoopPath = Path.Combine(_folder, "loop.wav");
         Runtime = new GameRuntime(EngineServices.CreateInMemory(Seed));
         Manager = MainScene.Load(Runtime, GameParts.Create(false, null, 0));
-        var player = new Autoplayer(AutoplayMode.Skilled, Runtime);
+        var player = new Autoplayer(AutoplayMode.Skilled, Runtime, Seed);
         Audio = new GameAudio(Runtime, LoopPath);
         var events = (RecordingSoundEvents)Runtime.Services.Sound;
         // The same frames as the runner: until the reward is paid, then the frames that end its race line.

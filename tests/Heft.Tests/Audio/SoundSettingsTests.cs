@@ -18,9 +18,9 @@ public class SoundSettingsTests
         store.SetInt(StoredKeys.SoundMuted, 1);
         store.SetInt(StoredKeys.Money, 999);
 
-        // A launch without --keep-progress erases the store on its first frame.
+        // A launch with --reset-progress erases the progress on its first frame.
         var runtime = new GameRuntime(services);
-        MainScene.Load(runtime, GameParts.Create(false, null, 0));
+        MainScene.Load(runtime, GameParts.Create(true, null, 0));
         using (var audio = new GameAudio(runtime, null))
         {
             Assert.True(runtime.Services.Sound.Muted);

@@ -2,7 +2,10 @@ using Heft.Runner;
 
 namespace Heft.Tests.EndToEnd;
 
-/// <summary>The command line: the phase options for scripted pictures and measurements, and the debugging start level.</summary>
+/// <summary>
+/// The command line: the phase options for scripted pictures and measurements, the debugging start level, the
+/// progress options, and the pairs and sizes that are refused.
+/// </summary>
 public sealed class CommandLineOptionsTests
 {
     [Theory]
@@ -57,5 +60,74 @@ public sealed class CommandLineOptionsTests
         Assert.NotNull(report);
         Assert.Equal(12, report!.Level);
         Assert.Equal(0, report.Stage);
+    }
+
+    [Theory]
+    [InlineData("--screenshot|", "--screenshot takes a file path")]
+    [InlineData("--screenshot| ", "--screenshot takes a file path")]
+    [InlineData("--headless|--screenshot|h.png", "--screenshot needs the window; it cannot be used with --headless")]
+    [InlineData("--screenshot|h.png|--headless", "--screenshot needs the window; it cannot be used with --headless")]
+    [InlineData("--bench-frames|2147483647", "--bench-frames takes a whole number from 1 to 100000")]
+    [InlineData("--bench-frames|100001", "--bench-frames takes a whole number from 1 to 100000")]
+    [InlineData("--bench-frames|0", "--bench-frames takes a whole number from 1 to 100000")]
+    public void An_option_that_cannot_work_is_refused_before_the_run(string line, string message)
+    {
+        // Arguments are split at '|', so an empty or blank argument can be written.
+        var args = line.Split('|');
+        Assert.Null(CommandLineOptions.Parse(args, out string error));
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void The_progress_options_parse_and_help_says_where_progress_lives()
+    {
+        var o = CommandLineOptions.Parse(["--reset-progress", "--keep-progress", "--bench-frames", "100000"], out _)!;
+        Assert.True(o.ResetProgress);
+        Assert.True(o.KeepProgress);
+        Assert.Equal(100_000, o.BenchFrames);
+        Assert.False(CommandLineOptions.Parse([], out _)!.ResetProgress);
+        foreach (string said in new[] { "--reset-progress", "--keep-progress", "store in memory", "settings.json", "~/.local/share/Heft", "--help" })
+        {
+            Assert.Contains(said, CommandLineOptions.Usage);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_keeps_the_player_s_progress_only_when_asked_and_goes_on_from_it()
+    {
+        using var dir = new Heft.Tests.Services.TempFolder();
+        string data = dir.File("Heft");
+        RaceReport Race(params string[] extra)
+        {
+            var options = CommandLineOptions.Parse(["--headless", "--races", "1", "--seed", "3", .. extra], out string error)!;
+            var output = new StringWriter();
+            Assert.Equal(0, HeadlessRunner.Run(options, output, HeadlessRunner.DefaultRaceTimeoutSeconds, data));
+            return RaceReport.TryParse(output.ToString().Trim())!;
+        }
+
+        var inMemory = Race();
+        Assert.False(Directory.Exists(data));
+        var first = Race("--keep-progress");
+        var second = Race("--keep-progress");
+        Assert.Equal(inMemory.Money, first.Money);
+        Assert.Equal((1, 1), (first.Stage + 1, second.Stage));
+        Assert.Equal(first.Money + second.Reward, second.Money);
+        var fresh = Race("--keep-progress", "--reset-progress");
+        Assert.Equal((0, inMemory.Money), (fresh.Stage, fresh.Money));
+    }
+
+    [Theory]
+    [InlineData("novice", AutoplayMode.Novice)]
+    [InlineData("hold", AutoplayMode.Hold)]
+    [InlineData("careless", null)]
+    public void Autoplay_takes_each_scripted_player_by_name(string value, AutoplayMode? expected)
+    {
+        var o = CommandLineOptions.Parse(new[] { "--autoplay", value }, out string error);
+        if (expected is null)
+        {
+            Assert.Null(o);
+            Assert.Contains("skilled, novice, idle or hold", error);
+        }
+        else Assert.Equal(expected, o!.Autoplay);
     }
 }

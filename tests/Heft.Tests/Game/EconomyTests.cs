@@ -16,12 +16,11 @@ public class EconomyTests
     [InlineData(1_000_001, "1M")]
     [InlineData(1_000_000_000, "1,000M")]
     [InlineData(int.MaxValue, "2B")]
-    [InlineData(-1500, "-1,500")]
+    [InlineData(-1500, "0")] // a negative balance in the store is not taken: money is never below 0
     public void The_money_read_out_is_compact_and_truncated(int money, string shown)
     {
         var f = new GameFixture();
         f.Settings.SetInt(StoredKeys.Money, money);
-        f.Manager.KeepStoredProgress = true;
         f.StartUp();
         Assert.Equal(shown, f.Manager.MoneyText.Text);
     }

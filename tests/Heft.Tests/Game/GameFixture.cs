@@ -20,7 +20,7 @@ public sealed class GameFixture
     /// <summary>The course end of every laid course (20 elements of 200, less 20).</summary>
     public const float CourseEnd = 3980f;
 
-    public GameFixture(int seed = 1, bool keepStoredProgress = false)
+    public GameFixture(int seed = 1, bool resetStoredProgress = false)
     {
         Log = new MemoryLog();
         Settings = new MemorySettingsStore();
@@ -46,7 +46,7 @@ public sealed class GameFixture
 
         var go = Runtime.CreateObject(ObjectNames.GameManager);
         Manager = go.AddComponent<GameManager>();
-        Manager.KeepStoredProgress = keepStoredProgress;
+        Manager.ResetStoredProgress = resetStoredProgress;
         Wire(Manager);
         // Note: laying out the course sets the course end; no course is laid in this scene, so it is given the
         // course end every laid course has. The characters at the template's z 5 are then on the course, as at a

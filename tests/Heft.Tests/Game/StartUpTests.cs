@@ -44,40 +44,56 @@ public class StartUpTests
     }
 
     [Fact]
-    public void Values_stored_before_the_launch_are_erased()
+    public void A_reset_erases_the_progress_stored_before_the_launch_but_keeps_preferences()
     {
-        var f = new GameFixture();
+        var f = new GameFixture(resetStoredProgress: true);
         f.Settings.SetInt(StoredKeys.Level, 7);
         f.Settings.SetInt(StoredKeys.Money, 5000);
         f.Settings.SetInt(StoredKeys.LevelDiamond, 4);
+        f.Settings.SetInt(StoredKeys.LevelSmall, 3);
         f.Settings.SetInt(StoredKeys.BestScore, 900);
         f.Settings.SetString(StoredKeys.NameCharacterPlayer, "Old");
         f.StartUp();
 
-        Assert.Equal((1, 0, 1, "Player"), (f.Manager.Level, f.Manager.Money, f.Manager.LevelDiamond, f.Manager.NameCharacterPlayer));
+        Assert.Equal((1, 0, 0, 1, "Player"), (f.Manager.Level, f.Manager.LevelTempSmall, f.Manager.Money, f.Manager.LevelDiamond, f.Manager.NameCharacterPlayer));
         Assert.Equal(0, f.Manager.BestScore);
         Assert.Equal("BEST: 0 ft", f.Manager.BestScoreText.Text);
         Assert.False(f.Settings.HasKey(StoredKeys.BestScore));
+        Assert.False(f.Settings.HasKey(StoredKeys.LevelSmall));
+
+        // The reset spares the keys named as preferences, integers and strings alike.
+        var store = new MemorySettingsStore();
+        store.SetInt("Volume", 7);
+        store.SetString("Mode", "quiet");
+        store.SetInt(StoredKeys.Money, 5000);
+        GameManager.EraseProgress(store, ["Volume", "Mode", "Absent"]);
+        Assert.Equal(["Mode", "Volume"], store.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal((7, "quiet"), (store.GetInt("Volume"), store.GetString("Mode")));
     }
 
     [Fact]
-    public void Keeping_stored_progress_skips_only_the_erase()
+    public void A_relaunch_goes_on_where_the_player_left_off_race_of_the_level_included()
     {
-        var f = new GameFixture(keepStoredProgress: true);
+        var f = new GameFixture();
         f.Settings.SetInt(StoredKeys.Level, 7);
         f.Settings.SetInt(StoredKeys.Money, 5000);
         f.Settings.SetInt(StoredKeys.LevelSmall, 3);
+        f.Settings.SetInt(StoredKeys.LevelBarbell, 4);
+        f.Settings.SetInt(StoredKeys.BestScore, 900);
         f.Settings.SetString(StoredKeys.NameCharacterPlayer, "Old");
         f.StartUp();
 
         var m = f.Manager;
-        Assert.Equal((7, 5000, "Old"), (m.Level, m.Money, m.NameCharacterPlayer));
+        Assert.Equal((7, 5000, "Old", 4), (m.Level, m.Money, m.NameCharacterPlayer, m.LevelBarbell));
         Assert.Equal("5K", m.MoneyText.Text);
         Assert.Equal(("7", "8"), (m.Level1.Text, m.Level2.Text));
-        // The races of a level still start from zero: "LevelSmall" is never read back.
-        Assert.Equal(0, m.LevelTempSmall);
+        Assert.Equal(900, m.BestScore);
+        Assert.Equal(3, m.LevelTempSmall);
+        Assert.Equal(3 * 0.19f, m.Slider_Level.Value, 4);
+        Assert.Equal([true, true, true, false], m.LevelSmall.Take(4).Select(i => i.Color == GameManager.MarkerLit));
         Assert.Equal(1, m.LevelSpeed);
         Assert.Equal(1, f.Settings.GetInt(StoredKeys.LevelSpeed));
+        Assert.DoesNotContain(f.Log.Lines, l => l.StartsWith("Stored", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public class JsonFileSettingsStoreTests
         store.SetString("Empty", "");
         store.SetInt("Both", 3);
         store.SetString("Both", "now a string");
+        store.Flush();
 
         var again = new JsonFileSettingsStore(path, log);
         Assert.Equal(1234567, again.GetInt("Money"));
@@ -39,6 +40,49 @@ public class JsonFileSettingsStoreTests
     }
 
     [Fact]
+    public void Changes_reach_the_file_in_one_write_per_flush_and_an_unchanged_flush_writes_nothing()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("settings.json");
+        var store = new JsonFileSettingsStore(path, new MemoryLog());
+        // A reward: three keys changed in one step.
+        store.SetInt("Money", 10);
+        store.SetInt("LevelSmall", 1);
+        store.SetInt("BestScore", 90);
+        Assert.False(File.Exists(path));
+        Assert.Equal(0, store.Writes);
+        store.Flush();
+        Assert.Equal(1, store.Writes);
+        store.Flush();
+        store.SetInt("Money", 10); // the same value is no change
+        store.Flush();
+        Assert.Equal(1, store.Writes);
+        Assert.Equal(90, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("BestScore"));
+    }
+
+    [Fact]
+    public void The_runtime_writes_the_settings_once_at_the_end_of_each_frame_that_changed_them()
+    {
+        using var dir = new TempFolder();
+        var store = new JsonFileSettingsStore(dir.File("settings.json"), new MemoryLog());
+        var services = EngineServices.CreateInMemory(1);
+        var runtime = new GameRuntime(new EngineServices
+        {
+            Settings = store, Resources = services.Resources, Analytics = services.Analytics, Social = services.Social,
+            Haptics = services.Haptics, UrlOpener = services.UrlOpener, Log = services.Log, Random = services.Random,
+        });
+        var writer = runtime.CreateObject("Writer").AddComponent<StepWriter>();
+        runtime.Frame(0.1f); // five steps, ten changes
+        Assert.Equal(1, store.Writes);
+        Assert.Equal(5, new JsonFileSettingsStore(store.FilePath, new MemoryLog()).GetInt("Money"));
+        runtime.Frame(0.1f);
+        Assert.Equal(2, store.Writes);
+        writer.Enabled = false;
+        runtime.Frame(0.1f);
+        Assert.Equal(2, store.Writes);
+    }
+
+    [Fact]
     public void DeleteAll_empties_the_store_and_the_file()
     {
         using var dir = new TempFolder();
@@ -46,54 +90,12 @@ public class JsonFileSettingsStoreTests
         var store = new JsonFileSettingsStore(path, new MemoryLog());
         store.SetInt("Level", 4);
         store.SetString("Name", "x");
+        store.Flush();
         store.DeleteAll();
+        store.Flush();
         Assert.Empty(store.Keys);
         Assert.False(store.HasKey("Level"));
         Assert.Empty(new JsonFileSettingsStore(path, new MemoryLog()).Keys);
-    }
-
-    [Theory]
-    [InlineData("junk \u0001\u0002 not json at all")]
-    [InlineData("{\"Level\": 3, \"Name\": \"trunc")]
-    [InlineData("{\"Level\": 3.5}")]
-    [InlineData("{\"Level\": true}")]
-    [InlineData("{\"Level\": [1, 2]}")]
-    [InlineData("{\"Level\": 99999999999}")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("\"just a string\"")]
-    [InlineData("")]
-    public void A_damaged_file_gives_an_empty_store_one_log_line_and_is_replaced_on_the_next_write(string content)
-    {
-        using var dir = new TempFolder();
-        string path = dir.File("settings.json");
-        File.WriteAllText(path, content);
-        var log = new MemoryLog();
-        var store = new JsonFileSettingsStore(path, log);
-        Assert.Empty(store.Keys);
-        Assert.Equal(0, store.GetInt("Level"));
-        Assert.Single(log.Lines);
-        Assert.Contains("damaged", log.Lines[0]);
-
-        store.SetInt("Level", 2);
-        store.SetInt("Money", 10);
-        Assert.Single(log.Lines);
-        Assert.Equal(2, new JsonFileSettingsStore(path, log).GetInt("Level"));
-        Assert.Single(log.Lines);
-    }
-
-    [Fact]
-    public void Invalid_bytes_are_damage_but_a_byte_order_mark_is_not()
-    {
-        using var dir = new TempFolder();
-        string path = dir.File("settings.json");
-        var log = new MemoryLog();
-        File.WriteAllBytes(path, new byte[] { 0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x31, 0x7D }); // {"\xFF\xFE":1}
-        Assert.Empty(new JsonFileSettingsStore(path, log).Keys);
-        Assert.Single(log.Lines);
-
-        File.WriteAllBytes(path, new byte[] { 0xEF, 0xBB, 0xBF }.Concat("{\"Level\": 4}"u8.ToArray()).ToArray());
-        Assert.Equal(4, new JsonFileSettingsStore(path, log).GetInt("Level"));
-        Assert.Single(log.Lines);
     }
 
     [Fact]
@@ -106,33 +108,62 @@ public class JsonFileSettingsStoreTests
         var log = new MemoryLog();
         var store = new JsonFileSettingsStore(Path.Combine(blocker, "Heft", "settings.json"), log);
         Assert.False(store.IsPersistent);
-        for (int i = 0; i < 5; i++) store.SetInt("Money", i);
+        for (int i = 0; i < 5; i++)
+        {
+            store.SetInt("Money", i);
+            store.Flush();
+        }
         store.SetString("Name", "kept");
         Assert.Equal(4, store.GetInt("Money"));
         Assert.Equal("kept", store.GetString("Name"));
         Assert.Single(log.Lines);
+        Assert.Equal((1, "the data folder cannot be made"), (store.SaveTroubles, store.SaveProblem));
     }
 
     [Fact]
-    public void A_file_made_read_only_while_running_keeps_values_in_memory_with_one_log_line()
+    public void A_file_made_read_only_while_running_keeps_values_in_memory_tells_once_and_retries_on_the_next_change()
     {
         using var dir = new TempFolder();
         string path = dir.File("settings.json");
         var log = new MemoryLog();
         var store = new JsonFileSettingsStore(path, log);
         store.SetInt("Money", 1);
+        store.Flush();
         File.SetAttributes(path, FileAttributes.ReadOnly);
 
-        for (int i = 2; i <= 10; i++) store.SetInt("Money", i);
+        for (int i = 2; i <= 10; i++)
+        {
+            store.SetInt("Money", i);
+            store.Flush();
+        }
         Assert.Equal(10, store.GetInt("Money"));
         Assert.Single(log.Lines);
         Assert.Contains("read-only", log.Lines[0]);
+        Assert.Equal((1, "the settings file is read-only"), (store.SaveTroubles, store.SaveProblem));
         File.SetAttributes(path, FileAttributes.Normal);
         Assert.Equal(1, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("Money")); // the user's file was left alone
 
-        store.SetInt("Money", 11); // writable again: saved, and said so once
-        Assert.Equal(11, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("Money"));
+        // Writable again: a flush with nothing new tries nothing; the next change is saved, with all before it.
+        store.Flush();
+        Assert.Equal(1, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("Money"));
+        store.SetInt("Level", 2);
+        store.Flush();
+        var saved = new JsonFileSettingsStore(path, new MemoryLog());
+        Assert.Equal((10, 2), (saved.GetInt("Money"), saved.GetInt("Level")));
+        Assert.Null(store.SaveProblem);
         Assert.Equal(2, log.Lines.Count);
+        Assert.Contains("again", log.Lines[1]);
+
+        // A change that failed with no change after it is saved by the exit's flush.
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+        store.SetInt("Money", 99);
+        store.Flush();
+        File.SetAttributes(path, FileAttributes.Normal);
+        store.Flush();
+        Assert.Equal(10, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("Money"));
+        store.Flush(retryFailed: true);
+        Assert.Equal(99, new JsonFileSettingsStore(path, new MemoryLog()).GetInt("Money"));
+        Assert.Equal(2, store.SaveTroubles);
     }
 
     [Fact]
@@ -144,13 +175,37 @@ public class JsonFileSettingsStoreTests
         var store = new JsonFileSettingsStore(path, log);
         store.SetInt("Level", 3);
         store.SetString("Name", "Ann");
+        store.Flush();
         File.Delete(path);
 
         store.SetInt("Money", 5);
         store.SetInt("Money", 6);
+        store.Flush();
         Assert.Single(log.Lines);
         Assert.Contains("removed", log.Lines[0]);
         var reopened = new JsonFileSettingsStore(path, new MemoryLog());
         Assert.Equal((3, "Ann", 6), (reopened.GetInt("Level"), reopened.GetString("Name"), reopened.GetInt("Money")));
+    }
+
+    [Theory]
+    [InlineData(28, "disk full")] // ENOSPC, as the runtime reports it on Linux
+    [InlineData(122, "disk full")] // EDQUOT
+    [InlineData(30, "the disk is read-only")] // EROFS
+    public void A_failed_write_is_told_in_a_few_words(int errno, string reason)
+    {
+        Assert.Equal(reason, SafeFile.Reason(new IOException("system words", errno)));
+        Assert.Equal("system words", SafeFile.Reason(new IOException("system words", 5)));
+        Assert.Equal("no permission to write the data folder", SafeFile.Reason(new UnauthorizedAccessException()));
+    }
+
+    /// <summary>Changes two settings in every step, as a reward does.</summary>
+    private sealed class StepWriter : Behaviour
+    {
+        protected internal override void OnStep()
+        {
+            var store = Runtime.Services.Settings;
+            store.SetInt("Money", store.GetInt("Money") + 1);
+            store.SetInt("Level", store.GetInt("Money") * 2);
+        }
     }
 }

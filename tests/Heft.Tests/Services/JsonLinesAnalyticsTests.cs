@@ -45,4 +45,25 @@ public class JsonLinesAnalyticsTests
         Assert.Single(log.Lines);
         Assert.Equal(0, analytics.EventsWritten);
     }
+
+    [Fact]
+    public void Past_its_size_the_file_is_rotated_so_it_never_grows_without_bound()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("analytics.jsonl");
+        var clock = new FixedClock(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero));
+        var analytics = new JsonLinesAnalytics(path, new MemoryLog(), clock, maxBytes: 1000);
+        for (int i = 0; i < 200; i++) analytics.ProgressionEvent(ProgressionStatus.Complete, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(analytics.RotatedPath).Length, 1, 1000);
+        Assert.Equal(2, Directory.GetFiles(dir.Path).Length);
+        // The newest event is the last line of the current file, the ones before it run on in the rotated one.
+        var current = File.ReadAllLines(path);
+        var rotated = File.ReadAllLines(analytics.RotatedPath);
+        Assert.Contains("\"199\"", current[^1]);
+        int firstCurrent = JsonDocument.Parse(current[0]).RootElement.GetProperty("label").GetString() is string l ? int.Parse(l, System.Globalization.CultureInfo.InvariantCulture) : -1;
+        Assert.Contains($"\"{firstCurrent - 1}\"", rotated[^1]);
+        Assert.Equal(200, analytics.EventsWritten);
+    }
 }

@@ -13,6 +13,7 @@ public class LocalServicesTests
         try
         {
             services.Settings.SetInt("Level", 2);
+            services.Settings.Flush();
             services.Analytics.Initialize();
             services.Analytics.ProgressionEvent(ProgressionStatus.Start, "0");
             services.UrlOpener.Open("javascript:alert(1)");

@@ -1,0 +1,48 @@
+namespace Heft.Engine;
+
+/// <summary>Opening files the game writes without ever writing through a link someone placed at the path.</summary>
+internal static class SafeFile
+{
+    /// <summary>True when path is a symbolic link (dangling or not).</summary>
+    public static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget is not null; }
+        catch (IOException) { return false; }
+    }
+
+    /// <summary>
+    /// A new file at path for writing: whatever is there (a file, or a link, which is removed and not followed) is
+    /// replaced. CreateNew fails on anything put back in between, so the write never lands in another file.
+    /// </summary>
+    public static FileStream CreateFresh(string path)
+    {
+        if (File.Exists(path) || IsLink(path)) File.Delete(path);
+        return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+    }
+
+    /// <summary>Opens path to append, refusing a link at the path.</summary>
+    public static FileStream OpenAppend(string path)
+    {
+        if (IsLink(path)) throw new IOException($"'{path}' is a link; the game does not write through links.");
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+    }
+
+    /// <summary>Whether an exception is trouble with the file system rather than a fault of the code.</summary>
+    public static bool IsFileTrouble(Exception e) =>
+        e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException;
+
+    /// <summary>A few words on why a write failed, for the player: "disk full", "no permission", or the system's own words.</summary>
+    public static string Reason(Exception e)
+    {
+        // Unix errno values (ENOSPC, EDQUOT, EROFS) and Windows' disk-full results, as the runtime reports them.
+        const int noSpace = 28, quotaExceeded = 122, readOnlyDisk = 30;
+        const int winDiskFull = unchecked((int)0x80070070), winHandleDiskFull = unchecked((int)0x80070027);
+        return e switch
+        {
+            IOException { HResult: noSpace or quotaExceeded or winDiskFull or winHandleDiskFull } => "disk full",
+            IOException { HResult: readOnlyDisk } => "the disk is read-only",
+            UnauthorizedAccessException => "no permission to write the data folder",
+            _ => e.Message,
+        };
+    }
+}
