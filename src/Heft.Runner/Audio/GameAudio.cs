@@ -72,6 +72,13 @@ public sealed class GameAudio : IDisposable
         Director.Bank = bank;
     }
 
+    /// <summary>Renders seconds more with the game held where it is, so the sounds already started play out.</summary>
+    public void RingOut(float seconds)
+    {
+        const float frame = 1f / 60f;
+        for (float t = 0f; t < seconds; t += frame) AfterFrame(frame);
+    }
+
     /// <summary>Stores the mute when it changes, and all three preferences again if a progress reset erased them.</summary>
     private void KeepPreferences()
     {

@@ -82,8 +82,13 @@ public static class HeadlessRunner
                 return 1;
             }
         }
+        // The last race ends as its reward is paid: the coins it sets off ring out in the file.
+        audio?.RingOut(RingOutSeconds);
         return 0;
     }
+
+    /// <summary>How long an offline mix goes on after the last race's line: the reward's coins take 1.2 s.</summary>
+    private const float RingOutSeconds = 1.5f;
 
     /// <summary>The offline mix into path, or null (with a message) when there is no path or the file cannot be written.</summary>
     private static GameAudio? OpenAudio(GameRuntime runtime, string? path, TextWriter output)

@@ -55,8 +55,9 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
         var runner = WavFile.Read(_race.RunnerPath);
         var wav = _race.Wav;
         Assert.Equal(SoundMixer.SampleRate, runner.SampleRate);
-        // The runner goes on a few frames to the Next button; up to there both mixes are sample for sample the same.
-        Assert.InRange(runner.Samples.Length - wav.Samples.Length, 0, SoundMixer.SampleRate * 2);
+        // The runner goes on a few frames to the Next button and lets the coins ring out; up to there both mixes are
+        // sample for sample the same.
+        Assert.InRange(runner.Samples.Length - wav.Samples.Length, SoundMixer.SampleRate, SoundMixer.SampleRate * 3);
         Assert.True(runner.Samples.AsSpan(0, wav.Samples.Length).SequenceEqual(wav.Samples), "the same seed gave another mix");
 
         Assert.True(wav.Samples.Length > SoundMixer.SampleRate * 20, "a race lasts more than twenty seconds");
@@ -86,6 +87,11 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
                 Assert.True(level > quiet * 2.5, $"{sound} at {m.Sample / (double)SoundMixer.SampleRate:F2} s: {level:F3} against quiet {quiet:F3}");
             }
         }
+
+        // The race ends on the reward: the runner's file lets its coins ring out.
+        var reward = _race.Audio.Director.Heard.Single(h => h.Sound == SoundEvent.RewardCount);
+        double coins = WavFile.Read(_race.RunnerPath).Rms(reward.Sample, SoundMixer.SampleRate);
+        Assert.True(coins > quiet * 2.5, $"the reward's coins: {coins:F3} against quiet {quiet:F3}");
     }
 
     [Fact]
