@@ -9,4 +9,5 @@ public enum InputKey
     Space,
     Backspace,
     Enter,
+    M,
 }

@@ -34,6 +34,7 @@ internal sealed class RaylibInputSource : IInputSource
         InputKey.Space => KeyboardKey.Space,
         InputKey.Backspace => KeyboardKey.Backspace,
         InputKey.Enter => KeyboardKey.Enter,
+        InputKey.M => KeyboardKey.M,
         _ => KeyboardKey.Null,
     };
 }

@@ -42,6 +42,9 @@ internal sealed class GameView : IDisposable
 
     private int _saveTroublesSeen;
 
+    /// <summary>The game's sound, when the window plays it.</summary>
+    public DesktopSound? Sound { get; set; }
+
     /// <summary>Runs before each frame when set (the scripted player).</summary>
     public IFrameScript? Script { get; set; }
 
@@ -57,10 +60,13 @@ internal sealed class GameView : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0) Runtime.ScreenAspect = (float)w / h;
         if (Input.KeyPressed(InputKey.Escape)) Pause.Toggle();
+        // M mutes, paused or not, unless it is being typed into the name field.
+        if (UiInput.Focused is null && Input.KeyPressed(InputKey.M)) Runtime.Services.Sound.Muted = !Runtime.Services.Sound.Muted;
         Notice.Advance(realDt);
         if (Pause.IsPaused)
         {
-            // Note: the game's frame is not run at all, so no step, click or scripted press reaches the game.
+            // Note: the game's frame is not run at all, so no step, click or scripted press reaches the game; nor is
+            // the sound's, so the pause is silent.
             Draw(w, h);
             return;
         }
@@ -71,6 +77,7 @@ internal sealed class GameView : IDisposable
         CameraShake.Apply(Runtime, shake);
         _shakeNoRig = Runtime.VirtualCameras.Count == 0 ? shake : Vector3.Zero;
         Runtime.Frame(realDt);
+        Sound?.AfterFrame(realDt);
         NoticeSaveTrouble();
         UiInput.Refresh();
         Trails.Update(Runtime, Runtime.Time.FrameDeltaTime);
@@ -126,6 +133,9 @@ internal sealed class GameView : IDisposable
         Text.Draw(text, font, new Vector2(x, y), size, new Raylib_cs.Color(255, 236, 200, 255));
     }
 
+    private const string SoundOnLine = "Sound on: M to mute";
+    private const string SoundOffLine = "Sound off: M to unmute";
+
     private void DrawPaused(int w, int h)
     {
         Raylib.DrawRectangle(0, 0, w, h, new Raylib_cs.Color(10, 14, 30, 140));
@@ -136,11 +146,15 @@ internal sealed class GameView : IDisposable
         float small = size * 0.32f;
         var m2 = Text.Measure("Esc to resume", _fonts.Regular, small);
         Text.Draw("Esc to resume", _fonts.Regular, new Vector2((w - m2.X) * 0.5f, (h + m.Y) * 0.5f + small * 0.5f), small, new Raylib_cs.Color(230, 235, 255, 230));
+        string sound = Runtime.Services.Sound.Muted ? SoundOffLine : SoundOnLine;
+        var m3 = Text.Measure(sound, _fonts.Regular, small);
+        Text.Draw(sound, _fonts.Regular, new Vector2((w - m3.X) * 0.5f, (h + m.Y) * 0.5f + small * 2f), small, new Raylib_cs.Color(230, 235, 255, 230));
     }
 
     public void Dispose()
     {
         Shake.Detach(Runtime);
+        Sound?.Dispose();
         Scene.Dispose();
         _effects.Dispose();
         _fonts.Dispose();

@@ -60,6 +60,15 @@ public static class WindowApp
     {
         LoadScene(runtime, options);
         using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
+        try
+        {
+            view.Sound = DesktopSound.Open(runtime, options.AudioOut, Console.Error.WriteLine);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Heft: --audio-out cannot write {options.AudioOut}: {e.Message}");
+            return 2;
+        }
         if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime, options.Seed));
         if (options.BenchFrames is int bench)
         {

@@ -12,6 +12,9 @@ public sealed class EngineServices
     public required IDebugLog Log { get; init; }
     public required IRandomSource Random { get; init; }
 
+    /// <summary>Sound events; recorded (and silent) unless the host listens to them.</summary>
+    public ISoundEvents Sound { get; init; } = new RecordingSoundEvents();
+
     /// <summary>Services that keep everything in memory: for tests and headless runs that must leave no files.</summary>
     public static EngineServices CreateInMemory(int seed, IDebugLog? log = null)
     {

@@ -16,7 +16,10 @@ public sealed class Button : UiElement
     /// <summary>Presses the button as a player would; returns false when it is hidden, destroyed or not interactable.</summary>
     public bool Click()
     {
-        if (!Interactable || IsDestroyed || !GameObject.ActiveInHierarchy) return false;
+        if (IsDestroyed || !GameObject.ActiveInHierarchy) return false;
+        // A press on a greyed-out button is heard as refused (in the shop: not enough money).
+        GameObject.Runtime?.Services.Sound.Raise(Interactable ? SoundEvent.ButtonPress : SoundEvent.PurchaseRefused, Transform.Position, 1f);
+        if (!Interactable) return false;
         OnClick.Invoke();
         return true;
     }

@@ -44,6 +44,7 @@ public sealed partial class Jumper
 
         if (tag == Tags.WaterSurface && isPlayer)
         {
+            Runtime.Services.Sound.Raise(SoundEvent.Splash, Transform.Position, 1f);
             var splash = gm.ParticleGlow[0];
             splash.Transform.Position = Transform.Position + new Vector3(0f, 2f, 0f);
             var effect = splash.GetComponentInChildren<ParticleSystem>(includeInactive: true)!;
@@ -62,6 +63,7 @@ public sealed partial class Jumper
         }
 
         int n = GateMultiplier(gate.Name);
+        Runtime.Services.Sound.Raise(SoundEvent.GatePassed, Transform.Position, n);
         if (n > gm.BaseSize)
         {
             gm.MultiheightParticle[n - 2].SetActive(true);
@@ -95,6 +97,7 @@ public sealed partial class Jumper
     protected override void OnCollisionEnter(Collision collision)
     {
         string tag = collision.Tag;
+        if (tag == Tags.WallThick || tag == Tags.Bullet) Runtime.Services.Sound.Raise(SoundEvent.WallHit, Transform.Position, Body.Velocity.Length() / 60f);
         if (tag == Tags.Trampo && !isOnTrampo)
         {
             LandOnTrampoline(collision);
@@ -131,6 +134,7 @@ public sealed partial class Jumper
         if (force < 15000f) force = 20000f;
         if (isPlayer) Runtime.Services.Log.Log("forceAll" + force.ToString(CultureInfo.InvariantCulture));
         body.AddForce(TrampolineImpulse * force / 20f, ForceMode.Impulse);
+        Runtime.Services.Sound.Raise(SoundEvent.TrampolineBounce, Transform.Position, force / 20000f);
     }
 
     /// <summary>Arms the one-second return to a checkpoint and holds the body still until then.</summary>
@@ -167,6 +171,7 @@ public sealed partial class Jumper
                 SetAniPoint(AnimationParameters.AniPointFinished);
                 float flown = (z - gm.MaxLength) / 40f * 100f;
                 gm.pathlength = flown < 0f ? 0f : flown;
+                Runtime.Services.Sound.Raise(SoundEvent.Landing, Transform.Position, 1f);
                 gm.Finish();
             }
             else

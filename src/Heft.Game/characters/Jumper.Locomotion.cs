@@ -343,6 +343,7 @@ public sealed partial class Jumper
         {
             gm.Follow_cam.FieldOfView = gm.OldFieldOfView;
             isWeightUpOrDown = false;
+            Runtime.Services.Sound.Raise(SoundEvent.CheckpointReturn, Transform.Position, 1f);
             gm.Multiheight.SetActive(false);
         }
     }

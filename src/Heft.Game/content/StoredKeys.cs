@@ -15,9 +15,18 @@ public static class StoredKeys
     public const string Money = "Money";
     public const string BestScore = "BestScore";
 
+    /// <summary>1 when the player muted the game.</summary>
+    public const string SoundMuted = "SoundMuted";
+
+    /// <summary>Music volume in percent (0 to 100).</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Effects volume in percent (0 to 100).</summary>
+    public const string EffectsVolume = "EffectsVolume";
+
     /// <summary>
     /// The player's preferences, which are settings and not progress: a reset of progress (--reset-progress) never
     /// erases them. Keys such as sound volumes belong here.
     /// </summary>
-    public static readonly IReadOnlyList<string> Preferences = [];
+    public static readonly IReadOnlyList<string> Preferences = [SoundMuted, MusicVolume, EffectsVolume];
 }

@@ -37,6 +37,7 @@ public sealed partial class GameManager
                 isWaitForStartStep2 = true;
                 timeForWaitForStartStep2 = 0f;
                 SearchText.Text = "3";
+            Runtime.Services.Sound.Raise(SoundEvent.CountDownBeep, Vector3.Zero, 3f);
             }
         }
         if (isWaitForStartStep2 && CountStep(ref timeForWaitForStartStep2, dt, CountStepTime))
@@ -45,6 +46,7 @@ public sealed partial class GameManager
             isWaitForStartStep3 = true;
             timeForWaitForStartStep3 = 0f;
             SearchText.Text = "2";
+            Runtime.Services.Sound.Raise(SoundEvent.CountDownBeep, Vector3.Zero, 2f);
         }
         if (isWaitForStartStep3 && CountStep(ref timeForWaitForStartStep3, dt, CountStepTime))
         {
@@ -52,6 +54,7 @@ public sealed partial class GameManager
             isWaitForStartStep4 = true;
             timeForWaitForStartStep4 = 0f;
             SearchText.Text = "1";
+            Runtime.Services.Sound.Raise(SoundEvent.CountDownBeep, Vector3.Zero, 1f);
         }
         if (isWaitForStartStep4 && CountStep(ref timeForWaitForStartStep4, dt, ShortCountStepTime))
         {
@@ -59,6 +62,7 @@ public sealed partial class GameManager
             isWaitForStartStep5 = true;
             timeForWaitForStartStep5 = 0f;
             SearchText.Text = "START!";
+            Runtime.Services.Sound.Raise(SoundEvent.CountDownStart, Vector3.Zero, 1f);
         }
         if (isWaitForStartStep5 && CountStep(ref timeForWaitForStartStep5, dt, CountStepTime))
         {

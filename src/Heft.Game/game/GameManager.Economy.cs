@@ -61,7 +61,7 @@ public sealed partial class GameManager
         bool known = PriceLabel(index) is not null;
         int level = known ? UpgradeLevel(index) : 1;
         if (!TryChargedPrice(level, out int price)) return;
-        if ((long)Money - price < 0) return;
+        if ((long)Money - price < 0) { Runtime.Services.Sound.Raise(SoundEvent.PurchaseRefused, Vector3.Zero, 1f); return; }
 
         int paid = 0;
         if (known)
@@ -76,6 +76,7 @@ public sealed partial class GameManager
         Money -= paid;
         SetMoney();
         ShowNextLevelLines();
+        Runtime.Services.Sound.Raise(SoundEvent.Purchase, Vector3.Zero, paid);
     }
 
     /// <summary>Writes each upgrade's next-level line for its current level.</summary>

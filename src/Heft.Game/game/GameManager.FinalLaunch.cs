@@ -41,6 +41,7 @@ public sealed partial class GameManager
         if (!isFatOrThin || isZoomInWeightBar) return;
         isAfterJump = true;
         isFatOrThin = false;
+        Runtime.Services.Sound.Raise(SoundEvent.WeightBarPress, Vector3.Zero, PBWeight.Percent);
         if (PBWeight.Percent > BlinkAbove)
         {
             isBlink = true;
@@ -253,6 +254,7 @@ public sealed partial class GameManager
         if (s < 300f) s = 300f;
         body.AddForce(new Vector3(0f, 1f, 1f) * s / 30f, ForceMode.Impulse);
         PlayerJumper.Trail.SetActive(true);
+        Runtime.Services.Sound.Raise(SoundEvent.Launch, CharacterPlayer.Transform.Position, s / 4000f);
     }
 
     /// <summary>Each step of the launched flight, until it lands: its own pull and forward brake.</summary>

@@ -35,6 +35,7 @@ public sealed partial class GameManager
             BestInFinish.Text = BestLine(BestScore);
             Runtime.Services.Settings.SetInt(StoredKeys.BestScore, BestScore);
             GreatText.Text = "New Record!";
+            Runtime.Services.Sound.Raise(SoundEvent.NewRecord, Vector3.Zero, 1f);
         }
         else
         {
@@ -122,6 +123,7 @@ public sealed partial class GameManager
         int reward = SaturateToInt((long)BaseSize * feet * LevelDiamond);
         MoneyRewardText.Text = Grouped(feet) + " x " + Plain(BaseSize) + " x " + Plain(LevelDiamond) + " = " + Grouped(reward);
         Money = SaturateToInt((long)Money + reward);
+        Runtime.Services.Sound.Raise(SoundEvent.RewardCount, Vector3.Zero, reward);
         SetMoney();
 
         ClearAllComponentGameobject(OldPath);
@@ -130,6 +132,7 @@ public sealed partial class GameManager
         if (LevelTempSmall == RacesPerLevel)
         {
             Level++;
+            Runtime.Services.Sound.Raise(SoundEvent.LevelAdvance, Vector3.Zero, Level);
             Runtime.Services.Settings.SetInt(StoredKeys.Level, Level);
             LevelTempSmall = 0;
             countChangeColorPath1 = 0;

@@ -44,6 +44,8 @@ public static class HeadlessRunner
     {
         var gm = MainScene.Load(runtime, GameParts.Create(options.ResetProgress, options.Builder, options.StartLevel));
         var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime, options.Seed);
+        using var audio = OpenAudio(runtime, options.AudioOut, output);
+        if (options.AudioOut is not null && audio is null) return 2;
 
         if (options.Frames is int frames && options.Races is null)
         {
@@ -51,6 +53,7 @@ public static class HeadlessRunner
             {
                 player.BeforeFrame();
                 runtime.Frame(FrameSeconds);
+                audio?.AfterFrame(FrameSeconds);
             }
             output.WriteLine($"frames={frames}");
             return 0;
@@ -64,6 +67,7 @@ public static class HeadlessRunner
             player.BeforeFrame();
             if (player.PlayPresses != presses) tracker.PlayPressed();
             runtime.Frame(FrameSeconds);
+            audio?.AfterFrame(FrameSeconds);
 
             if (tracker.AfterFrame() is RaceReport report)
             {
@@ -78,7 +82,27 @@ public static class HeadlessRunner
                 return 1;
             }
         }
+        // The last race ends as its reward is paid: the coins it sets off ring out in the file.
+        audio?.RingOut(RingOutSeconds);
         return 0;
+    }
+
+    /// <summary>How long an offline mix goes on after the last race's line: the reward's coins take 1.2 s.</summary>
+    private const float RingOutSeconds = 1.5f;
+
+    /// <summary>The offline mix into path, or null (with a message) when there is no path or the file cannot be written.</summary>
+    private static GameAudio? OpenAudio(GameRuntime runtime, string? path, TextWriter output)
+    {
+        if (path is null) return null;
+        try
+        {
+            return new GameAudio(runtime, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            output.WriteLine($"error: --audio-out cannot write {path}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Follows one race at a time from Play to the paid reward.</summary>

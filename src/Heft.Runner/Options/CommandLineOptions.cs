@@ -27,6 +27,8 @@ public sealed class CommandLineOptions
     public bool StartupTime { get; set; }
     /// <summary>The window soak: race this many races at a raised game speed, printing memory and GPU resources.</summary>
     public int? SoakRaces { get; set; }
+    /// <summary>A WAV file that receives everything the game would play.</summary>
+    public string? AudioOut { get; set; }
 
     /// <summary>Most frames --bench-frames measures: its figures are kept for every frame.</summary>
     public const int MaxBenchFrames = 100_000;
@@ -120,6 +122,10 @@ public sealed class CommandLineOptions
                     else o.ScreenshotAt = phase;
                     break;
                 }
+                case "--audio-out":
+                    o.AudioOut = Next();
+                    if (o.AudioOut is null) { error = "--audio-out takes a file path (a .wav file to write)"; return null; }
+                    break;
                 case "--demo": o.Demo = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: error = $"unknown option '{a}' (try --help)"; return null;
@@ -154,6 +160,7 @@ public sealed class CommandLineOptions
           --bench-at PHASE         with --bench-frames: play up to PHASE, then measure
           --soak-races N           window soak: race N races at eight times game speed, printing memory and GPU
                                    resources after each
+          --audio-out PATH.wav     mix everything the game plays into a WAV file (window or headless)
           --demo                   open the front-end's demo scene instead of the game
           --help                   list the options
 

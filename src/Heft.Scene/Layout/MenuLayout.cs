@@ -27,6 +27,14 @@ internal static class MenuLayout
 
         BuildShop(canvas, gm);
 
+        var corner = Ui.Group("SoundCorner", canvas, -270, TopRowY, 150, 66);
+        var sound = Ui.Button("ButtonSound", corner, 0, 0, 150, 66, UiPalette.Pill, SoundButton.OnText, 22, out var soundCaption);
+        var toggle = corner.AddComponent<SoundButton>();
+        toggle.button = sound.GameObject;
+        toggle.caption = soundCaption;
+        toggle.shownWith = gm.ButtonMoney;
+        sound.OnClick.AddListener(toggle, nameof(SoundButton.Toggle));
+
         var link = Ui.Label("hyperlink", canvas, 0, -622, 680, 30, PropFactory.CreditsText, 20,
             new Color(1f, 1f, 1f, 0.8f), FontStyle.Normal);
         parts.AddLinkBehaviour(link);

@@ -1,0 +1,98 @@
+using System.Collections.Concurrent;
+using Heft.Engine;
+
+namespace Heft.Runner;
+
+/// <summary>
+/// The game's sound without a device: the bank, the mixer and the director, the stored preferences, and an
+/// optional WAV file that receives every sample (<c>--audio-out</c>). Each frame renders exactly the samples its
+/// time is worth, so a headless run with a seed gives the same file every time; a window plays the same block.
+/// </summary>
+public sealed class GameAudio : IDisposable
+{
+    private readonly GameRuntime _runtime;
+    private readonly float[] _block = new float[SoundMixer.MaxBlock];
+    private readonly SoundSettings _settings;
+    private readonly WavWriter? _wav;
+    private readonly Task<SoundBank>? _building;
+    private readonly ConcurrentQueue<string> _buildLog = new();
+    private double _due;
+    private int _blockLength;
+    private bool _savedMuted;
+
+    /// <summary>
+    /// Builds the sounds and listens to runtime's sound events; wavPath, when given, receives the mix. In the
+    /// background (the window) the sounds are built while the first frames draw, which then go silent; otherwise
+    /// (headless, tests) they are ready before the first frame, so the mix depends on the seed alone.
+    /// </summary>
+    public GameAudio(GameRuntime runtime, string? wavPath, bool buildInBackground = false)
+    {
+        _runtime = runtime;
+        Director = new SoundDirector(runtime, Mixer);
+        if (buildInBackground) _building = Task.Run(() => new SoundBank(_buildLog.Enqueue));
+        else AdoptBank(new SoundBank(_buildLog.Enqueue));
+        // Read before the game's first frame, which may reset the stored progress and the preferences with it.
+        _settings = SoundSettings.Load(runtime.Services.Settings);
+        runtime.Services.Sound.Muted = _settings.Muted;
+        _savedMuted = _settings.Muted;
+        Mixer.MusicVolume = _settings.MusicPercent / 100f;
+        Mixer.EffectsVolume = _settings.EffectsPercent / 100f;
+        if (wavPath is not null) _wav = new WavWriter(wavPath, SoundMixer.SampleRate);
+    }
+
+    /// <summary>The sounds, once built.</summary>
+    public SoundBank? Bank => Director.Bank;
+    public SoundMixer Mixer { get; } = new();
+    public SoundDirector Director { get; }
+    public SoundSettings Settings => _settings;
+
+    /// <summary>The samples the last frame rendered.</summary>
+    public ReadOnlySpan<float> LastBlock => _block.AsSpan(0, _blockLength);
+
+    /// <summary>After a frame of seconds (real time: the music goes on under the pause): steer, render, write.</summary>
+    public void AfterFrame(float seconds)
+    {
+        if (Director.Bank is null && _building is { IsCompleted: true }) AdoptBank(_building.Result);
+        Director.AfterFrame(seconds);
+        KeepPreferences();
+        _due += seconds * SoundMixer.SampleRate;
+        int n = (int)_due;
+        _due -= n;
+        // A frame longer than a block (a stall) loses the rest of its sound rather than growing a buffer.
+        _blockLength = Math.Min(n, _block.Length);
+        var block = _block.AsSpan(0, _blockLength);
+        Mixer.Render(block);
+        _wav?.Write(block);
+    }
+
+    private void AdoptBank(SoundBank bank)
+    {
+        // Build failures are logged here, on the game's thread: the log is not shared across threads.
+        while (_buildLog.TryDequeue(out var line)) _runtime.Services.Log.Log(line);
+        Director.Bank = bank;
+    }
+
+    /// <summary>Renders seconds more with the game held where it is, so the sounds already started play out.</summary>
+    public void RingOut(float seconds)
+    {
+        const float frame = 1f / 60f;
+        for (float t = 0f; t < seconds; t += frame) AfterFrame(frame);
+    }
+
+    /// <summary>Stores the mute when it changes, and all three preferences again if a progress reset erased them.</summary>
+    private void KeepPreferences()
+    {
+        bool muted = _runtime.Services.Sound.Muted;
+        var store = _runtime.Services.Settings;
+        if (muted == _savedMuted && SoundSettings.IsStored(store)) return;
+        _settings.Muted = muted;
+        _savedMuted = muted;
+        _settings.Save(store);
+    }
+
+    public void Dispose()
+    {
+        Director.Detach();
+        _wav?.Dispose();
+    }
+}

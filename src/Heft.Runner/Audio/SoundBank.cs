@@ -1,0 +1,71 @@
+using Heft.Engine;
+
+namespace Heft.Runner;
+
+/// <summary>
+/// Every sound of the game, synthesised once at start-up. A sound that fails to build is left out (null) with one
+/// log line; the mixer then simply has nothing to play for it.
+/// </summary>
+public sealed class SoundBank
+{
+    private readonly SoundClip?[] _effects = new SoundClip?[Enum.GetValues<SoundEvent>().Length];
+    private readonly SoundClip?[] _raceMusic;
+
+    /// <summary>Builds every sound (about a tenth of a second); failures go to log, one line each.</summary>
+    public SoundBank(Action<string> log)
+    {
+        foreach (var sound in Enum.GetValues<SoundEvent>()) _effects[(int)sound] = Make(sound.ToString(), () => EffectDesigns.For(sound), log);
+        Slide = Make("slide loop", EffectDesigns.SlideLoop, log);
+        Wind = Make("flight wind loop", EffectDesigns.WindLoop, log);
+        Tower = Make("tower loop", EffectDesigns.TowerLoop, log);
+        MenuMusic = Make("menu music", () => MusicComposer.Compose(MusicStyle.Menu), log);
+        var races = MusicStyle.Races;
+        _raceMusic = new SoundClip?[races.Count];
+        for (int i = 0; i < races.Count; i++)
+        {
+            var style = races[i];
+            _raceMusic[i] = Make($"race music {i + 1}", () => MusicComposer.Compose(style), log);
+        }
+    }
+
+    public SoundClip? Slide { get; }
+    public SoundClip? Wind { get; }
+    public SoundClip? Tower { get; }
+    public SoundClip? MenuMusic { get; }
+
+    /// <summary>The one-shot an event plays.</summary>
+    public SoundClip? Effect(SoundEvent sound) => _effects[(int)sound];
+
+    /// <summary>The race loop of a map (0-based; wraps round).</summary>
+    public SoundClip? RaceMusic(int map) => _raceMusic[((map % _raceMusic.Length) + _raceMusic.Length) % _raceMusic.Length];
+
+    /// <summary>Sounds that failed to build.</summary>
+    public int Missing { get; private set; }
+
+    private SoundClip? Make(string name, Func<float[]> make, Action<string> log)
+    {
+        var clip = Build(name, make, log);
+        if (clip is null) Missing++;
+        return clip;
+    }
+
+    /// <summary>One sound, or null and one log line when making it throws or gives no usable samples.</summary>
+    internal static SoundClip? Build(string name, Func<float[]> make, Action<string> log)
+    {
+        try
+        {
+            var samples = make();
+            if (samples.Length == 0) throw new InvalidOperationException("it came out empty");
+            for (int i = 0; i < samples.Length; i++)
+            {
+                if (!float.IsFinite(samples[i]) || MathF.Abs(samples[i]) > 1f) throw new InvalidOperationException($"sample {i} is {samples[i]}");
+            }
+            return new SoundClip(name, samples);
+        }
+        catch (Exception e)
+        {
+            log($"Heft: the sound '{name}' could not be built and is left out: {e.Message}");
+            return null;
+        }
+    }
+}

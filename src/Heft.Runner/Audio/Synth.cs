@@ -1,0 +1,137 @@
+namespace Heft.Runner;
+
+/// <summary>
+/// The synthesiser's building blocks: tones with a pitch glide and an attack/decay envelope, filtered noise, and the
+/// finishing steps of a clip. Everything adds into a buffer, writing past its end wraps round, so a note that
+/// overhangs a music loop's end sounds at its start and the loop stays seamless.
+/// </summary>
+internal static class Synth
+{
+    public const int Rate = SoundMixer.SampleRate;
+    // A few milliseconds of fade at a note's end, so cutting it off never clicks.
+    private const double EndFade = 0.004;
+
+    public static float[] Buffer(double seconds) => new float[Math.Max(1, (int)Math.Round(seconds * Rate))];
+
+    public static double MidiToHz(double note) => 440.0 * Math.Pow(2.0, (note - 69.0) / 12.0);
+
+    /// <summary>Adds a tone gliding exponentially from f0 to f1 Hz, rising over attack seconds, then decaying with time constant decay.</summary>
+    public static void Tone(float[] buf, double start, double length, double f0, double f1, Waveform wave, float gain, double attack, double decay)
+    {
+        int s0 = (int)(start * Rate), n = (int)(length * Rate);
+        // Note: the glide and the decay are stepped by a constant factor a sample rather than computed from t, which
+        // keeps the start-up synthesis of every sound to a few tens of milliseconds.
+        double phase = 0, f = f0, glide = Math.Pow(f1 / f0, 1.0 / Math.Max(1, n));
+        var env = new Envelope(length, attack, decay);
+        for (int i = 0; i < n; i++)
+        {
+            phase += f / Rate;
+            if (phase >= 1.0) phase -= 1.0;
+            f *= glide;
+            buf[(s0 + i) % buf.Length] += (float)(gain * env.Next(i) * Shape(wave, phase));
+        }
+    }
+
+    /// <summary>Adds noise through a band (or a low-pass when narrow is false) whose centre glides from fc0 to fc1 Hz.</summary>
+    public static void Noise(float[] buf, double start, double length, float gain, double attack, double decay, double fc0, double fc1, bool narrow, uint seed)
+    {
+        int s0 = (int)(start * Rate), n = (int)(length * Rate);
+        var noise = new NoiseSource(seed);
+        double high = 0, low = 0, fc = fc0, glide = Math.Pow(fc1 / fc0, 1.0 / Math.Max(1, n));
+        double aHigh = 0, aLow = 0;
+        var env = new Envelope(length, attack, decay);
+        for (int i = 0; i < n; i++)
+        {
+            // The filter follows its gliding centre every 32 samples: finer steps are not heard.
+            if ((i & 31) == 0)
+            {
+                aHigh = OnePole(fc * (narrow ? 1.6 : 1.0));
+                aLow = OnePole(fc * 0.5);
+            }
+            fc *= glide;
+            double x = noise.Next();
+            high += aHigh * (x - high);
+            low += aLow * (x - low);
+            double y = narrow ? (high - low) * 2.0 : high;
+            buf[(s0 + i) % buf.Length] += (float)(gain * env.Next(i) * y);
+        }
+    }
+
+    /// <summary>Scales the clip so its highest peak is peak.</summary>
+    public static float[] Normalize(float[] buf, float peak)
+    {
+        float max = 0f;
+        for (int i = 0; i < buf.Length; i++) max = MathF.Max(max, MathF.Abs(buf[i]));
+        if (max <= 0f) return buf;
+        float k = peak / max;
+        for (int i = 0; i < buf.Length; i++) buf[i] *= k;
+        return buf;
+    }
+
+    /// <summary>Blends the last fade seconds into the first ones and drops them, so a noise loop has no seam.</summary>
+    public static float[] Seamless(float[] buf, double fade)
+    {
+        int f = Math.Min((int)(fade * Rate), buf.Length / 2);
+        var loop = new float[buf.Length - f];
+        Array.Copy(buf, loop, loop.Length);
+        for (int i = 0; i < f; i++)
+        {
+            float w = (float)i / f;
+            loop[i] = loop[i] * w + buf[loop.Length + i] * (1f - w);
+        }
+        return loop;
+    }
+
+    /// <summary>Multiplies the clip by 1 + depth·sin at cycles whole periods over its length (loop-safe tremolo).</summary>
+    public static void Tremolo(float[] buf, int cycles, float depth)
+    {
+        for (int i = 0; i < buf.Length; i++) buf[i] *= 1f + depth * MathF.Sin(2f * MathF.PI * cycles * i / buf.Length);
+    }
+
+    private static double OnePole(double fc) => 1.0 - Math.Exp(-2.0 * Math.PI * Math.Min(fc, Rate * 0.45) / Rate);
+
+    /// <summary>Linear attack, exponential decay, and a short fade at the very end, stepped sample by sample.</summary>
+    private struct Envelope
+    {
+        private readonly int _attack;
+        private readonly int _fadeFrom;
+        private readonly int _length;
+        private readonly double _fall;
+        private double _level;
+
+        public Envelope(double length, double attack, double decay)
+        {
+            _length = (int)(length * Rate);
+            _attack = Math.Max(1, (int)(attack * Rate));
+            _fadeFrom = _length - (int)(EndFade * Rate);
+            _fall = Math.Exp(-1.0 / (decay * Rate));
+            _level = 1.0;
+        }
+
+        public double Next(int i)
+        {
+            double env;
+            if (i < _attack) env = (double)i / _attack;
+            else
+            {
+                env = _level;
+                _level *= _fall;
+            }
+            return i > _fadeFrom ? env * (_length - i) / (_length - _fadeFrom) : env;
+        }
+    }
+
+    private static double SoftSquare(double x) => x / (1.0 + Math.Abs(x));
+
+    private static double Shape(Waveform wave, double phase)
+    {
+        double p = phase;
+        return wave switch
+        {
+            Waveform.Square => SoftSquare(4.0 * Math.Sin(2.0 * Math.PI * p)),
+            Waveform.Triangle => 1.0 - 4.0 * Math.Abs(p - 0.5),
+            Waveform.Saw => 2.0 * p - 1.0,
+            _ => Math.Sin(2.0 * Math.PI * p),
+        };
+    }
+}

@@ -1,0 +1,42 @@
+using Heft.Engine;
+using Heft.Runner;
+
+namespace Heft.Desktop.Tests;
+
+/// <summary>The window's sound through raylib's device, whichever this machine has: a device, or none.</summary>
+public sealed class SoundOutputTests
+{
+    [Fact]
+    public void The_device_plays_the_mix_or_the_game_goes_silent_after_one_line()
+    {
+        var lines = new List<string>();
+        var runtime = new GameRuntime(EngineServices.CreateInMemory(1));
+        using var sound = DesktopSound.Open(runtime, null, lines.Add);
+        // A machine set up with a device (an ALSA null device will do) says so, and then it must open.
+        if (Environment.GetEnvironmentVariable("HEFT_EXPECT_AUDIO_DEVICE") == "1") Assert.True(sound.Output.IsPlaying, string.Join('\n', lines));
+        // With no device (IsAudioDeviceReady false) one line says so; with one, none.
+        if (sound.Output.IsPlaying) Assert.Empty(lines);
+        else Assert.Equal(new[] { "Heft: no audio device; the game runs silent." }, lines);
+
+        // Frames go on either way, building the sounds in the background and then playing them.
+        for (int i = 0; i < 600 && sound.Audio.Bank is null; i++)
+        {
+            Thread.Sleep(5);
+            sound.AfterFrame(1f / 60f);
+        }
+        Assert.NotNull(sound.Audio.Bank);
+        runtime.Services.Sound.Raise(SoundEvent.ButtonPress, System.Numerics.Vector3.Zero, 1f);
+        sound.AfterFrame(1f / 60f);
+        Assert.Equal(1, sound.Audio.Mixer.VoicesStarted);
+        Assert.Equal(735, sound.Audio.LastBlock.Length);
+
+        // A device pulls what the frames give it, from its own thread.
+        if (!sound.Output.IsPlaying) return;
+        for (int i = 0; i < 200 && sound.Output.SamplesTaken == 0; i++)
+        {
+            Thread.Sleep(5);
+            sound.AfterFrame(1f / 60f);
+        }
+        Assert.True(sound.Output.SamplesTaken > 0, "the device took nothing");
+    }
+}
