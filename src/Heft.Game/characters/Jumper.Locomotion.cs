@@ -303,7 +303,13 @@ public sealed partial class Jumper
     }
 
     /// <summary>Folds an angle in degrees into (−180, 180] for Euler angles read in [0, 360).</summary>
-    public float WrapAngle(float angle)
+    public float WrapAngle(float angle) => FoldAngle(angle);
+
+    /// <summary>
+    /// The fold behind both WrapAngle operations: the truncated remainder, so a negative angle stays as it is down to
+    /// −360 (unlike the engine's WrapAngle, which folds it too); the character's Euler angles are never negative.
+    /// </summary>
+    internal static float FoldAngle(float angle)
     {
         float r = angle % 360f;
         return r > 180f ? r - 360f : r;

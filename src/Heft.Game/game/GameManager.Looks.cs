@@ -46,9 +46,5 @@ public sealed partial class GameManager
     }
 
     /// <summary>Folds an angle in degrees into (−180, 180] for Euler angles read in [0, 360).</summary>
-    public float WrapAngle(float angle)
-    {
-        float r = angle % 360f;
-        return r > 180f ? r - 360f : r;
-    }
+    public float WrapAngle(float angle) => Jumper.FoldAngle(angle);
 }
