@@ -5,6 +5,15 @@ namespace Heft.Game;
 // Creation, the physics step (forces, alignment, read-outs, bot weight decisions) and the frame logic.
 public sealed partial class Jumper
 {
+    /// <summary>Weight gained (or shed) per second while the control is held (or released).</summary>
+    internal const float WeightRate = 50f;
+    /// <summary>The heaviest a character gets.</summary>
+    internal const float WeightCap = 13f;
+    /// <summary>The lightest a character gets.</summary>
+    internal const float WeightFloor = 1f;
+    /// <summary>Degrees the character tips forward each step while it gains.</summary>
+    private const float GainPitchPerStep = 10f;
+
     private static readonly Vector3 BotCatchUpForce = new Vector3(0f, 1.5f, 1f) * 4f;
 
     [NonSerialized] private Rigidbody? _body;
@@ -222,25 +231,8 @@ public sealed partial class Jumper
             }
         }
 
-        if (z < gm.MaxLength)
-        {
-            if (isWeightUpOrDown)
-            {
-                var euler = Transform.EulerAngles;
-                Transform.EulerAngles = new Vector3(euler.X + 10f, euler.Y, euler.Z);
-                weightValue = MathF.Min(weightValue + 50f * dt, 13f);
-                SetAniPoint(AnimationParameters.AniPointGaining);
-            }
-            else
-            {
-                weightValue = MathF.Max(weightValue - 50f * dt, 1f);
-                SetAniPoint(AnimationParameters.AniPointShedding);
-            }
-        }
-        else
-        {
-            isWeightUpOrDown = false;
-        }
+        if (z < gm.MaxLength) StepWeight(isWeightUpOrDown, dt);
+        else isWeightUpOrDown = false;
 
         ChangeCharacter((int)weightValue);
 
@@ -265,6 +257,25 @@ public sealed partial class Jumper
         else
         {
             isWeightUpOrDown = false;
+        }
+    }
+
+    /// <summary>
+    /// The weight control of player and bots alike: heavier by <see cref="WeightRate"/> a second up to
+    /// <see cref="WeightCap"/> while heavy, tipping forward as it gains; lighter down to <see cref="WeightFloor"/> otherwise.
+    /// </summary>
+    internal void StepWeight(bool heavy, float dt)
+    {
+        if (heavy)
+        {
+            Transform.EulerAngles += new Vector3(GainPitchPerStep, 0f, 0f);
+            weightValue = MathF.Min(weightValue + dt * WeightRate, WeightCap);
+            SetAniPoint(AnimationParameters.AniPointGaining);
+        }
+        else
+        {
+            weightValue = MathF.Max(weightValue - dt * WeightRate, WeightFloor);
+            SetAniPoint(AnimationParameters.AniPointShedding);
         }
     }
 

@@ -69,7 +69,7 @@ public sealed partial class GameManager
         Follow_cam.ScreenX = Old_m_ScreenX;
         Follow_cam.ScreenY = Old_m_ScreenY;
 
-        SetModelsAniPoint(PlayerJumper, AnimationParameters.AniPointReady);
+        PlayerJumper.SetAniPoint(AnimationParameters.AniPointReady);
 
         Slider_Scene.Value = 0f;
         weightValue = 0f;
@@ -157,16 +157,6 @@ public sealed partial class GameManager
             countPath++;
             block.GetComponent<Path100>()!.Text1.Text = Plain(countPath * 100L) + " ft";
             if (countPath == MarkerWithExtraChild) block.Transform.GetChild(0).GameObject.SetActive(true);
-        }
-    }
-
-    /// <summary>Sets "AniPoint" on every model of a character that has an animation controller.</summary>
-    private static void SetModelsAniPoint(Jumper jumper, int value)
-    {
-        var models = jumper.ListCharacters;
-        for (int i = 0; i < models.Count; i++)
-        {
-            models[i].GetComponent<Animator>()?.SetInteger(AnimationParameters.AniPoint, value);
         }
     }
 
