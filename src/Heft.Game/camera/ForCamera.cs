@@ -11,7 +11,7 @@ public sealed class ForCamera : Behaviour
     private const int MarkersPerExtension = 30;
 
     /// <summary>Each marker block is 40 long and stands for 100 ft.</summary>
-    private const float MarkerLength = 40f;
+    private const float MarkerLength = CourseFeet.UnitsPerMarker;
 
     /// <summary>The last "Floor" volume entered; kept for the scene, nothing reads it.</summary>
     public GameObject? Floor;

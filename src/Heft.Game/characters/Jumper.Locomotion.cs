@@ -139,7 +139,7 @@ public sealed partial class Jumper
         }
         gm.sliderEnemy.GameObject.SetActive(false);
         distanceLabel.GameObject.SetActive(true);
-        int d = (int)((z - gm.MaxLength) / 40f * 100f);
+        int d = (int)CourseFeet.FromUnits(z - gm.MaxLength);
         if (d != _shownDistance || !ReferenceEquals(distanceLabel.Text, _shownDistanceText))
         {
             _shownDistance = d;

@@ -4,7 +4,7 @@ namespace Heft.Game;
 public sealed partial class GameManager
 {
     private const float BotSpacing = -10f;
-    private const float MarkerSpacing = 40f;
+    private const float MarkerSpacing = CourseFeet.UnitsPerMarker;
     private const int MarkerWithExtraChild = 15;
     private const float PlayButtonDelay = 1f;
     private static readonly Color NextLevelImageResting = new(125f / 255f, 125f / 255f, 125f / 255f, 1f);
