@@ -17,4 +17,7 @@ public static class CourseFeet
 
     /// <summary>Course units for a distance in feet.</summary>
     public static float ToUnits(float feet) => feet / FeetPerMarker * UnitsPerMarker;
+
+    /// <summary>The label of the n-th distance marker (from 1): "100 ft", "200 ft", …</summary>
+    public static string MarkerLabel(int n) => (n * (long)FeetPerMarker).ToString(System.Globalization.CultureInfo.InvariantCulture) + " ft";
 }

@@ -155,7 +155,7 @@ public sealed partial class GameManager
             var block = PathBlocks[i];
             block.Transform.LocalPosition = PathBlocks[0].Transform.LocalPosition + new Vector3(0f, 0f, countPath * MarkerSpacing);
             countPath++;
-            block.GetComponent<Path100>()!.Text1.Text = Plain(countPath * 100L) + " ft";
+            block.GetComponent<Path100>()!.Text1.Text = CourseFeet.MarkerLabel(countPath);
             if (countPath == MarkerWithExtraChild) block.Transform.GetChild(0).GameObject.SetActive(true);
         }
     }
