@@ -28,12 +28,12 @@ public sealed partial class GameManager
             _shownSpeedText = speed.ToString("F0", CultureInfo.InvariantCulture) + " mph";
             CountWeightText.Text = _shownSpeedText;
         }
-        if (p > 99.99f)
+        if (p > BarMax)
         {
             CountWeightText.Text = "600 mph";
-            p = 99.99f;
+            p = BarMax;
         }
-        bar.Percent = MathF.Max(p, 0.01f);
+        bar.Percent = MathF.Max(p, BarMin);
     }
 
     /// <summary>Folds an angle in degrees into (−180, 180] for Euler angles read in [0, 360).</summary>
