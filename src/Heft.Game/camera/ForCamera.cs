@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Heft.Game;
 
 /// <summary>
@@ -11,7 +9,7 @@ public sealed class ForCamera : Behaviour
     private const int MarkersPerExtension = 30;
 
     /// <summary>Each marker block is 40 long and stands for 100 ft.</summary>
-    private const float MarkerLength = 40f;
+    private const float MarkerLength = CourseFeet.UnitsPerMarker;
 
     /// <summary>The last "Floor" volume entered; kept for the scene, nothing reads it.</summary>
     public GameObject? Floor;
@@ -39,7 +37,7 @@ public sealed class ForCamera : Behaviour
             block.Transform.SetParent(gm.FinishLine.Transform, worldPositionStays: true);
             block.Transform.LocalPosition = first.Transform.LocalPosition + new Vector3(0f, 0f, MarkerLength * gm.countPath);
             gm.countPath++;
-            block.GetComponent<Path100>()!.Text1.Text = (gm.countPath * 100).ToString(CultureInfo.InvariantCulture) + " ft";
+            block.GetComponent<Path100>()!.Text1.Text = CourseFeet.MarkerLabel(gm.countPath);
             gm.FinalPath.Add(block);
             // Every 17th block carries its extra decoration.
             if (gm.countPath % 17 == 0) block.Transform.GetChild(0).GameObject.SetActive(true);

@@ -169,7 +169,7 @@ public sealed partial class Jumper
                 // Landing after the launch: the distance flown ends the race.
                 gm.isAfterAfterJump = false;
                 SetAniPoint(AnimationParameters.AniPointFinished);
-                float flown = (z - gm.MaxLength) / 40f * 100f;
+                float flown = CourseFeet.FromUnits(z - gm.MaxLength);
                 gm.pathlength = flown < 0f ? 0f : flown;
                 Runtime.Services.Sound.Raise(SoundEvent.Landing, Transform.Position, 1f);
                 gm.Finish();

@@ -5,6 +5,15 @@ namespace Heft.Game;
 // Creation, the physics step (forces, alignment, read-outs, bot weight decisions) and the frame logic.
 public sealed partial class Jumper
 {
+    /// <summary>Weight gained (or shed) per second while the control is held (or released).</summary>
+    internal const float WeightRate = 50f;
+    /// <summary>The heaviest a character gets.</summary>
+    internal const float WeightCap = 13f;
+    /// <summary>The lightest a character gets.</summary>
+    internal const float WeightFloor = 1f;
+    /// <summary>Degrees the character tips forward each step while it gains.</summary>
+    private const float GainPitchPerStep = 10f;
+
     private static readonly Vector3 BotCatchUpForce = new Vector3(0f, 1.5f, 1f) * 4f;
 
     [NonSerialized] private Rigidbody? _body;
@@ -130,7 +139,7 @@ public sealed partial class Jumper
         }
         gm.sliderEnemy.GameObject.SetActive(false);
         distanceLabel.GameObject.SetActive(true);
-        int d = (int)((z - gm.MaxLength) / 40f * 100f);
+        int d = (int)CourseFeet.FromUnits(z - gm.MaxLength);
         if (d != _shownDistance || !ReferenceEquals(distanceLabel.Text, _shownDistanceText))
         {
             _shownDistance = d;
@@ -222,25 +231,8 @@ public sealed partial class Jumper
             }
         }
 
-        if (z < gm.MaxLength)
-        {
-            if (isWeightUpOrDown)
-            {
-                var euler = Transform.EulerAngles;
-                Transform.EulerAngles = new Vector3(euler.X + 10f, euler.Y, euler.Z);
-                weightValue = MathF.Min(weightValue + 50f * dt, 13f);
-                SetAniPoint(AnimationParameters.AniPointGaining);
-            }
-            else
-            {
-                weightValue = MathF.Max(weightValue - 50f * dt, 1f);
-                SetAniPoint(AnimationParameters.AniPointShedding);
-            }
-        }
-        else
-        {
-            isWeightUpOrDown = false;
-        }
+        if (z < gm.MaxLength) StepWeight(isWeightUpOrDown, dt);
+        else isWeightUpOrDown = false;
 
         ChangeCharacter((int)weightValue);
 
@@ -265,6 +257,25 @@ public sealed partial class Jumper
         else
         {
             isWeightUpOrDown = false;
+        }
+    }
+
+    /// <summary>
+    /// The weight control of player and bots alike: heavier by <see cref="WeightRate"/> a second up to
+    /// <see cref="WeightCap"/> while heavy, tipping forward as it gains; lighter down to <see cref="WeightFloor"/> otherwise.
+    /// </summary>
+    internal void StepWeight(bool heavy, float dt)
+    {
+        if (heavy)
+        {
+            Transform.EulerAngles += new Vector3(GainPitchPerStep, 0f, 0f);
+            weightValue = MathF.Min(weightValue + dt * WeightRate, WeightCap);
+            SetAniPoint(AnimationParameters.AniPointGaining);
+        }
+        else
+        {
+            weightValue = MathF.Max(weightValue - dt * WeightRate, WeightFloor);
+            SetAniPoint(AnimationParameters.AniPointShedding);
         }
     }
 
@@ -303,7 +314,13 @@ public sealed partial class Jumper
     }
 
     /// <summary>Folds an angle in degrees into (−180, 180] for Euler angles read in [0, 360).</summary>
-    public float WrapAngle(float angle)
+    public float WrapAngle(float angle) => FoldAngle(angle);
+
+    /// <summary>
+    /// The fold behind both WrapAngle operations: the truncated remainder, so a negative angle stays as it is down to
+    /// −360 (unlike the engine's WrapAngle, which folds it too); the character's Euler angles are never negative.
+    /// </summary>
+    internal static float FoldAngle(float angle)
     {
         float r = angle % 360f;
         return r > 180f ? r - 360f : r;

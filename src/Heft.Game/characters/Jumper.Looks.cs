@@ -4,11 +4,20 @@ namespace Heft.Game;
 public sealed partial class Jumper
 {
     /// <summary>Shows numberCharacter − 1 dumbbells and sets mass and the downward pull from the weight.</summary>
-    public void ChangeCharacter(int numberCharacter)
+    public void ChangeCharacter(int numberCharacter) => ChangeCharacter(numberCharacter, weightValue);
+
+    /// <summary>Shows numberCharacter − 1 dumbbells, with mass and the downward pull from the weight given.</summary>
+    internal void ChangeCharacter(int numberCharacter, float weight)
     {
         ShowDumbells(Dumbells, numberCharacter);
-        Body.Mass = weightValue;
-        physicsDown = weightValue * 4f * 3f;
+        SetBodyWeight(weight);
+    }
+
+    /// <summary>Mass is the weight itself; the downward pull grows with it, so a heavy character drops harder.</summary>
+    internal void SetBodyWeight(float weight)
+    {
+        Body.Mass = weight;
+        physicsDown = weight * 4f * 3f;
     }
 
     /// <summary>Dumbbells 0 to numberCharacter − 2 shown, all others hidden; an empty list shows nothing.</summary>

@@ -126,5 +126,8 @@ public sealed partial class GameManager
     }
 
     /// <summary>The 0-based number of the race over all levels, as analytics labels it.</summary>
-    private string RaceLabel() => Plain(Level * 5L + LevelTempSmall - 5);
+    private string RaceLabel() => Plain(RaceNumber(Level, LevelTempSmall));
+
+    /// <summary>The 0-based number over all levels of race stage (0 to 4) of a level (from 1).</summary>
+    public static long RaceNumber(int level, int stage) => level * (long)RacesPerLevel + stage - RacesPerLevel;
 }

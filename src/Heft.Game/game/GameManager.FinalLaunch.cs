@@ -13,6 +13,15 @@ public sealed partial class GameManager
     private const float TowerRisePerStep = 0.5f;
     private const float SegmentHeight = 10f;
     private const float TopSegmentY = -7f;
+
+    /// <summary>The weight bar is red below this, yellow from here.</summary>
+    public const float YellowZoneFrom = 50f;
+
+    /// <summary>The weight bar is green from here to its top.</summary>
+    public const float GreenZoneFrom = 75f;
+
+    /// <summary>The top of the weight bar, and so of its green zone: the bar turns here.</summary>
+    public const float WeightBarTop = BarMax;
     private const float TowerBelowPlayer = 5.1f;
 
     /// <summary>
@@ -145,34 +154,15 @@ public sealed partial class GameManager
     /// <summary>The bar runs up and down; its speed and colour follow its new percentage.</summary>
     private void StepWeightBar(float dt)
     {
-        float p = PBWeight.Percent;
-        float move = speedWeight * 10f * dt;
-        if (isWeightUpOrDownForFinalLaunch)
-        {
-            p += move;
-            if (p > BarMax)
-            {
-                p = BarMax;
-                isWeightUpOrDownForFinalLaunch = false;
-            }
-        }
-        else
-        {
-            p -= move;
-            if (p < BarMin)
-            {
-                p = BarMin;
-                isWeightUpOrDownForFinalLaunch = true;
-            }
-        }
+        (float p, isWeightUpOrDownForFinalLaunch) = WeightBarAfter(dt);
         PBWeight.Percent = p;
 
-        if (p < 50f)
+        if (p < YellowZoneFrom)
         {
             CountWeightText.Color = Color.Red;
             speedWeight = 15f;
         }
-        else if (p < 75f)
+        else if (p < GreenZoneFrom)
         {
             CountWeightText.Color = Color.Yellow;
             speedWeight = 30f;
@@ -185,6 +175,23 @@ public sealed partial class GameManager
         }
 
         ChangeCharacterPercent();
+    }
+
+    /// <summary>
+    /// Where the running weight bar will stand after dt at its present speed, and whether it will then be rising: it
+    /// turns at either end.
+    /// </summary>
+    public (float Percent, bool Rising) WeightBarAfter(float dt)
+    {
+        float p = PBWeight.Percent;
+        float move = speedWeight * 10f * dt;
+        if (isWeightUpOrDownForFinalLaunch)
+        {
+            p += move;
+            return p > BarMax ? (BarMax, false) : (p, true);
+        }
+        p -= move;
+        return p < BarMin ? (BarMin, true) : (p, false);
     }
 
     /// <summary>A stopped full bar flashes its read-out every hundredth of a second.</summary>

@@ -11,23 +11,14 @@ public sealed partial class GameManager
     [NonSerialized] private string? _shownSpeedText;
 
     /// <summary>The player's dumbbells for a weight, with mass and downward pull from this manager's weightValue.</summary>
-    public void ChangeCharacter(int numberCharacter)
-    {
-        var player = CharacterPlayer!;
-        var jumper = player.GetComponent<Jumper>()!;
-        Jumper.ShowDumbells(jumper.Dumbells, numberCharacter);
-        jumper.Body.Mass = weightValue;
-        jumper.physicsDown = weightValue * 4f * 3f;
-    }
+    public void ChangeCharacter(int numberCharacter) => PlayerJumper.ChangeCharacter(numberCharacter, weightValue);
 
     /// <summary>While the weight bar runs: the player is light and the bar reads as a flickering speed.</summary>
     public void ChangeCharacterPercent()
     {
         var bar = PBWeight;
         float p = bar.Percent;
-        var jumper = CharacterPlayer!.GetComponent<Jumper>()!;
-        jumper.Body.Mass = 1f;
-        jumper.physicsDown = 12f;
+        PlayerJumper.SetBodyWeight(1f);
 
         // The random part makes the needle flicker; it is drawn every step, also when the bar is full.
         float speed = p / 100f * MaxWeight * 50f + Runtime.Services.Random.Range(0, 10);
@@ -37,18 +28,14 @@ public sealed partial class GameManager
             _shownSpeedText = speed.ToString("F0", CultureInfo.InvariantCulture) + " mph";
             CountWeightText.Text = _shownSpeedText;
         }
-        if (p > 99.99f)
+        if (p > BarMax)
         {
             CountWeightText.Text = "600 mph";
-            p = 99.99f;
+            p = BarMax;
         }
-        bar.Percent = MathF.Max(p, 0.01f);
+        bar.Percent = MathF.Max(p, BarMin);
     }
 
     /// <summary>Folds an angle in degrees into (−180, 180] for Euler angles read in [0, 360).</summary>
-    public float WrapAngle(float angle)
-    {
-        float r = angle % 360f;
-        return r > 180f ? r - 360f : r;
-    }
+    public float WrapAngle(float angle) => Jumper.FoldAngle(angle);
 }

@@ -7,13 +7,16 @@ public sealed partial class GameManager
     private const int MaxPoolBlocks = 20;
     private const int MaxBackgroundPieces = 24;
     private const int CheckpointCopies = 3;
-    private const int MapCount = 5;
+    private const int MapCount = ResourceNames.MapCount;
 
     /// <summary>One course element: 200 forward and 50 down.</summary>
     private static readonly Vector3 StandardStep = new(0f, -50f, 200f);
 
-    /// <summary>Map m = (Level − 1) mod 5: background, material set and white/black sky parity.</summary>
-    private int MapIndex => (Level - 1) % MapCount;
+    /// <summary>
+    /// Map m = (Level − 1) mod 5: background, material set and white/black sky parity; never negative, so a level
+    /// below 1 still picks a map.
+    /// </summary>
+    private int MapIndex => ((Level - 1) % MapCount + MapCount) % MapCount;
 
     /// <summary>Sky colour index c = ((Level − 1) div 5) mod 5: the sky changes every five levels.</summary>
     private int SkyIndex => (Level - 1) / MapCount % MapCount;

@@ -4,10 +4,6 @@ namespace Heft.Game;
 public sealed partial class GameManager
 {
     private const float MoveCamWait = 0.5f;
-    private const float WeightRate = 50f;
-    private const float WeightCap = 13f;
-    private const float WeightFloor = 1f;
-    private const float GainPitchPerStep = 10f;
 
     /// <summary>Each physics step: the race's blocks in their fixed order; each tests its own flag.</summary>
     protected override void OnStep()
@@ -71,29 +67,10 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>While on the course the weight moves up while held, down otherwise, within [1, 13].</summary>
+    /// <summary>While on the course the weight moves up while held (not on a trampoline), down otherwise.</summary>
     private void UpdatePlayerWeight(Jumper player, float dt)
     {
-        var body = CharacterPlayer!.Transform;
-        if (body.Position.Z < MaxLength)
-        {
-            if (isWeightUpOrDown && !player.isOnTrampo)
-            {
-                body.EulerAngles += new Vector3(GainPitchPerStep, 0f, 0f);
-                player.weightValue += dt * WeightRate;
-                if (player.weightValue > WeightCap) player.weightValue = WeightCap;
-                SetModelsAniPoint(player, AnimationParameters.AniPointGaining);
-            }
-            else
-            {
-                player.weightValue += dt * -WeightRate;
-                if (player.weightValue < WeightFloor) player.weightValue = WeightFloor;
-                SetModelsAniPoint(player, AnimationParameters.AniPointShedding);
-            }
-        }
-        else
-        {
-            isWeightUpOrDown = false;
-        }
+        if (CharacterPlayer!.Transform.Position.Z < MaxLength) player.StepWeight(isWeightUpOrDown && !player.isOnTrampo, dt);
+        else isWeightUpOrDown = false;
     }
 }

@@ -4,7 +4,7 @@ namespace Heft.Game;
 public sealed partial class GameManager
 {
     private const float BotSpacing = -10f;
-    private const float MarkerSpacing = 40f;
+    private const float MarkerSpacing = CourseFeet.UnitsPerMarker;
     private const int MarkerWithExtraChild = 15;
     private const float PlayButtonDelay = 1f;
     private static readonly Color NextLevelImageResting = new(125f / 255f, 125f / 255f, 125f / 255f, 1f);
@@ -69,7 +69,7 @@ public sealed partial class GameManager
         Follow_cam.ScreenX = Old_m_ScreenX;
         Follow_cam.ScreenY = Old_m_ScreenY;
 
-        SetModelsAniPoint(PlayerJumper, AnimationParameters.AniPointReady);
+        PlayerJumper.SetAniPoint(AnimationParameters.AniPointReady);
 
         Slider_Scene.Value = 0f;
         weightValue = 0f;
@@ -155,18 +155,8 @@ public sealed partial class GameManager
             var block = PathBlocks[i];
             block.Transform.LocalPosition = PathBlocks[0].Transform.LocalPosition + new Vector3(0f, 0f, countPath * MarkerSpacing);
             countPath++;
-            block.GetComponent<Path100>()!.Text1.Text = Plain(countPath * 100L) + " ft";
+            block.GetComponent<Path100>()!.Text1.Text = CourseFeet.MarkerLabel(countPath);
             if (countPath == MarkerWithExtraChild) block.Transform.GetChild(0).GameObject.SetActive(true);
-        }
-    }
-
-    /// <summary>Sets "AniPoint" on every model of a character that has an animation controller.</summary>
-    private static void SetModelsAniPoint(Jumper jumper, int value)
-    {
-        var models = jumper.ListCharacters;
-        for (int i = 0; i < models.Count; i++)
-        {
-            models[i].GetComponent<Animator>()?.SetInteger(AnimationParameters.AniPoint, value);
         }
     }
 

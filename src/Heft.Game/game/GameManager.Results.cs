@@ -151,8 +151,7 @@ public sealed partial class GameManager
     /// <summary>Gives the course templates and checkpoints the colour theme of the new level.</summary>
     private void RecolourMapTemplates()
     {
-        int index = ((Level - 1) % ResourceNames.MapCount + ResourceNames.MapCount) % ResourceNames.MapCount;
-        var theme = MaterialLevelAll[index];
+        var theme = MaterialLevelAll[MapIndex];
         RecolourGrandchildren(Path5Model!.Transform.GetChild(0), theme[1]);
         RecolourGrandchildren(Path4Model!.Transform.GetChild(0), theme[1]);
         RecolourGrandchildren(Path2Model!.Transform.GetChild(0), theme[1]);

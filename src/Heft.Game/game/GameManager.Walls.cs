@@ -64,9 +64,9 @@ public sealed partial class GameManager
         MaxLength = PathAlls.Count * 200 - 20;
         var cube = BestScoreCube.Transform;
         var cubePosition = cube.Position;
-        // 40 units of course per 100 feet: the marker stands where the best distance ended, 5 above the line.
+        // The marker stands where the best distance ended, 5 above the line.
         float dy = FinishLine.Transform.Position.Y - cubePosition.Y + 5f;
-        float dz = MaxLength + (BestScore / 100f * 40f - cubePosition.Z);
+        float dz = MaxLength + (CourseFeet.ToUnits(BestScore) - cubePosition.Z);
         cube.Position = cubePosition + new Vector3(0f, dy, dz);
     }
 

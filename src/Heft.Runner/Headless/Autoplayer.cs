@@ -10,10 +10,14 @@ namespace Heft.Runner;
 public sealed class Autoplayer
 {
     /// <summary>
-    /// The skilled player stops the weight bar above this, in the top of its green zone (which starts at 75): the
-    /// launch grows with the stop, so a good player waits for the top rather than the first green.
+    /// How far into the weight bar's green zone the skilled player waits: the launch grows with the stop, so a good
+    /// player waits for the top of the green rather than its first part.
     /// </summary>
-    public const float AimPercent = 90f;
+    private const float AimIntoGreen = 0.6f;
+
+    /// <summary>The skilled player stops the weight bar above this, in the top part of the final launch's green zone.</summary>
+    public static float AimPercent { get; } =
+        GameManager.GreenZoneFrom + AimIntoGreen * (GameManager.WeightBarTop - GameManager.GreenZoneFrom);
 
     /// <summary>
     /// How far before a trampoline's centre (or the course end) the skilled player lets go: shedding from 13 to 1
@@ -217,11 +221,9 @@ public sealed class Autoplayer
     private bool SkilledStopsBar(GameManager gm)
     {
         // Note: the frame may run a step before it reads the pointer, so the bar must be above the aim both now and
-        // one step on; at its top speed of 8 a step the band from 90 to the top and back takes about three steps.
-        float p = gm.PBWeight.Percent;
-        float move = gm.speedWeight * 10f * _runtime.Time.FixedDeltaTime;
-        float next = gm.isWeightUpOrDownForFinalLaunch ? MathF.Min(p + move, 99.99f) : p - move;
-        return MathF.Min(p, next) >= AimPercent;
+        // one step on; at its top speed of 8 a step the band from the aim to the top and back takes about three steps.
+        float next = gm.WeightBarAfter(_runtime.Time.FixedDeltaTime).Percent;
+        return MathF.Min(gm.PBWeight.Percent, next) >= AimPercent;
     }
 
     /// <summary>

@@ -138,7 +138,7 @@ public static class HeadlessRunner
             _playTime = _runtime.Time.TimeSinceStart;
             _level = _gm.Level;
             _stage = _gm.LevelTempSmall;
-            _label = _level * 5 + _stage - 5;
+            _label = (int)GameManager.RaceNumber(_level, _stage);
             _moneyBefore = _gm.Money;
         }
 

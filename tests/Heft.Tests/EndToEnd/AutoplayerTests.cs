@@ -44,6 +44,28 @@ public class AutoplayerTests
     }
 
     [Theory]
+    [InlineData(1, 1)]   // the plain green
+    [InlineData(4, 1)]   // the level whose green runs faster
+    [InlineData(1, 30)]  // the barbell upgrade's slow green
+    [InlineData(9, 30)]
+    public void The_skilled_player_stops_the_running_bar_inside_the_final_launchs_green_zone(int level, int barbell)
+    {
+        var (rt, gm, player) = Scene(AutoplayMode.Skilled);
+        gm.Level = level;
+        gm.LevelBarbell = barbell;
+        BarRunning(gm, 0.01f, true, 15f);
+        for (int frame = 0; frame < 600 && gm.isFatOrThin; frame++)
+        {
+            player.BeforeFrame();
+            rt.Frame(HeadlessRunner.FrameSeconds);
+        }
+        Assert.True(gm.isAfterJump, "the bar was never stopped");
+        Assert.InRange(gm.PBWeight.Percent, GameManager.GreenZoneFrom, GameManager.WeightBarTop);
+        Assert.True(gm.PBWeight.Percent >= Autoplayer.AimPercent, $"stopped at {gm.PBWeight.Percent}, below the aim");
+        Assert.InRange(Autoplayer.AimPercent, GameManager.GreenZoneFrom, GameManager.WeightBarTop);
+    }
+
+    [Theory]
     [InlineData(AutoplayMode.Skilled)]
     [InlineData(AutoplayMode.Idle)]
     [InlineData(AutoplayMode.Hold)]

@@ -66,10 +66,10 @@ public class UpgradeEffectTests
         m.isWeightUpOrDownForFinalLaunch = true;
         m.isFatOrThin = true;
         int green = 0;
-        for (int i = 0; i < 500 && !(green > 0 && m.PBWeight.Percent < 75f); i++)
+        for (int i = 0; i < 500 && !(green > 0 && m.PBWeight.Percent < GameManager.GreenZoneFrom); i++)
         {
             f.Steps(1);
-            if (m.PBWeight.Percent >= 75f) green++;
+            if (m.PBWeight.Percent >= GameManager.GreenZoneFrom) green++;
         }
         return green;
     }
