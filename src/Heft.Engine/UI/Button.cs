@@ -17,6 +17,7 @@ public sealed class Button : UiElement
     public bool Click()
     {
         if (!Interactable || IsDestroyed || !GameObject.ActiveInHierarchy) return false;
+        GameObject.Runtime?.NoteButtonClick(this);
         OnClick.Invoke();
         return true;
     }

@@ -25,6 +25,10 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; set; }
     public bool Demo { get; set; }
     public bool StartupTime { get; set; }
+    /// <summary>A replay file to play back instead of playing.</summary>
+    public string? ReplayPath { get; set; }
+    /// <summary>Headless: a folder to write each race's replay into.</summary>
+    public string? SaveReplays { get; set; }
 
     /// <summary>Most frames --bench-frames measures: its figures are kept for every frame.</summary>
     public const int MaxBenchFrames = 100_000;
@@ -115,6 +119,14 @@ public sealed class CommandLineOptions
                     break;
                 }
                 case "--demo": o.Demo = true; break;
+                case "--replay":
+                    o.ReplayPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.ReplayPath)) { error = "--replay takes a replay file"; return null; }
+                    break;
+                case "--save-replays":
+                    o.SaveReplays = Next();
+                    if (string.IsNullOrWhiteSpace(o.SaveReplays)) { error = "--save-replays takes a folder"; return null; }
+                    break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: error = $"unknown option '{a}' (try --help)"; return null;
             }
@@ -146,10 +158,14 @@ public sealed class CommandLineOptions
           --screenshot-at PHASE    with --screenshot: save it once PHASE is reached (menu, race, gate, weightbar,
                                    flight, results); --frames then bounds the wait
           --bench-at PHASE         with --bench-frames: play up to PHASE, then measure
+          --replay FILE            play a replay back (in the window, or with --headless); it must end on the
+                                   race line it recorded
+          --save-replays DIR       headless: write each race's replay into DIR (race-1.heftreplay, …)
           --demo                   open the front-end's demo scene instead of the game
           --help                   list the options
 
         Progress (money, level, upgrades, name) is kept in settings.json in the user's data folder
-        ($XDG_DATA_HOME/Heft, else ~/.local/share/Heft, on Linux).
+        ($XDG_DATA_HOME/Heft, else ~/.local/share/Heft, on Linux); the window keeps the last race and the best
+        run of each course as replays in its replays folder.
         """;
 }
