@@ -45,6 +45,9 @@ internal sealed class GameView : IDisposable
     /// <summary>Runs before each frame when set (the scripted player).</summary>
     public IFrameScript? Script { get; set; }
 
+    /// <summary>Runs after each game frame when set (the replay recorder).</summary>
+    public IFrameWatcher? Watcher { get; set; }
+
     /// <summary>The camera the last frame was drawn with.</summary>
     public Camera3D LastCamera { get; private set; }
 
@@ -68,6 +71,7 @@ internal sealed class GameView : IDisposable
         CameraShake.Apply(Runtime, shake);
         _shakeNoRig = Runtime.VirtualCameras.Count == 0 ? shake : Vector3.Zero;
         Runtime.Frame(realDt);
+        Watcher?.AfterFrame();
         NoticeSaveTrouble();
         UiInput.Refresh();
         Trails.Update(Runtime, Runtime.Time.FrameDeltaTime);

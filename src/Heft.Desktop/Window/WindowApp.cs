@@ -37,12 +37,13 @@ public static class WindowApp
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(1, 1);
             Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
+            if (options.ReplayPath is string replayPath) return ReplayWindow.Run(replayPath, options);
             // A player's own launch draws fresh bot names; a given seed replays a scripted run exactly.
             int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
             var runtime = new GameRuntime(EngineServices.CreateLocal(EngineServices.DefaultDataFolder, seed, quietConsole: true));
             try
             {
-                return RunScene(runtime, options);
+                return RunScene(runtime, options, seed);
             }
             finally
             {
@@ -56,10 +57,12 @@ public static class WindowApp
         }
     }
 
-    private static int RunScene(GameRuntime runtime, CommandLineOptions options)
+    private static int RunScene(GameRuntime runtime, CommandLineOptions options, int seed)
     {
         LoadScene(runtime, options);
         using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
+        using var keeper = DataFolder.Default is string data && !options.Demo ? new ReplayKeeper(runtime, seed, data) : null;
+        if (keeper is not null) view.Watcher = new ReplayWatcher(runtime, keeper, view.Notice);
         if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime));
         if (options.BenchFrames is int bench)
         {
@@ -81,10 +84,10 @@ public static class WindowApp
     }
 
     /// <summary>Frames a wait for a race phase may take when --frames does not say: a slow race is about two minutes.</summary>
-    private const int DefaultPhaseBound = 60 * 60 * 5;
+    internal const int DefaultPhaseBound = 60 * 60 * 5;
 
     /// <summary>Plays nominal frames until the phase is reached and settled; false when the bound ran out first.</summary>
-    private static bool PlayUntil(GameView view, RacePhase phase, int bound)
+    internal static bool PlayUntil(GameView view, RacePhase phase, int bound)
     {
         var watch = new PhaseWatch(view.Runtime, phase);
         for (int i = 0; i < bound && !Raylib.WindowShouldClose(); i++)
@@ -118,9 +121,10 @@ public static class WindowApp
         }
         while (!Raylib.WindowShouldClose())
         {
-            float dt = FrameClock.Clamp(Raylib.GetFrameTime(), frame);
-            // Under a scripted screenshot every frame is a nominal one, so the picture does not depend on the machine.
-            if (options.ScreenshotPath is not null) dt = 1f / 60f;
+            // Note: every frame is a nominal 1/60 s of game time (the window runs at 60 with vsync), so a race
+            // plays the same from its inputs alone and its replay ends where it did; a machine that cannot keep up
+            // slows the game down instead of skipping ahead.
+            const float dt = 1f / 60f;
             view.Visibility.Update(view.Runtime, Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
             if (view.Input.KeyPressed(InputKey.F11)) Raylib.ToggleFullscreen();
             bool shoot = view.Input.KeyPressed(InputKey.F12);

@@ -19,5 +19,8 @@ public static class StoredKeys
     /// The player's preferences, which are settings and not progress: a reset of progress (--reset-progress) never
     /// erases them. Keys such as sound volumes belong here.
     /// </summary>
-    public static readonly IReadOnlyList<string> Preferences = [];
+    public static readonly IReadOnlyList<string> Preferences = [Ghost];
+
+    /// <summary>1 (the default) to race the ghost of the course's best run, 0 for no ghost.</summary>
+    public const string Ghost = "Ghost";
 }

@@ -27,7 +27,7 @@ public static class ReplayFile
         foreach (int t in replay.Toggles) b.Append(_invariant, $" {t}");
         b.Append('\n');
         b.Append("clicks");
-        foreach (var c in replay.Clicks) b.Append(_invariant, $" {c.Frame}:{Uri.EscapeDataString(c.Button)}");
+        foreach (var c in replay.Clicks) b.Append(_invariant, $" {c.Frame}:{c.Button.Replace("%", "%25", StringComparison.Ordinal).Replace(" ", "%20", StringComparison.Ordinal)}");
         b.Append('\n');
         b.Append("line ").Append(replay.RaceLine).Append('\n');
         b.Append("path");
