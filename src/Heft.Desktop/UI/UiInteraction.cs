@@ -77,6 +77,16 @@ internal sealed class UiInteraction
         return false;
     }
 
+    /// <summary>Presses a control as a click at its centre would (keyboard and gamepad focus).</summary>
+    internal void Activate(UiElement e)
+    {
+        var r = e.LastScreenRect;
+        Click(e, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
+    }
+
+    /// <summary>Starts typing into a field (keyboard and gamepad focus).</summary>
+    internal void FocusField(InputField field) => Focus(field);
+
     private void Click(UiElement e, Vector2 p)
     {
         Clicks++;

@@ -23,6 +23,7 @@ internal sealed class GameView : IDisposable
         Scene = new SceneRenderer(log);
         Ui = new UiRenderer(Text);
         UiInput = new UiInteraction(Ui);
+        Focus = new UiFocus(Ui, UiInput);
         Shake.Attach(runtime);
     }
 
@@ -31,6 +32,7 @@ internal sealed class GameView : IDisposable
     public SceneRenderer Scene { get; }
     public UiRenderer Ui { get; }
     public UiInteraction UiInput { get; }
+    public UiFocus Focus { get; }
     public TextPainter Text { get; }
     public CameraShake Shake { get; } = new();
     public TrailDrawer Trails { get; } = new();
@@ -56,7 +58,7 @@ internal sealed class GameView : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0) Runtime.ScreenAspect = (float)w / h;
-        if (Input.KeyPressed(InputKey.Escape)) Pause.Toggle();
+        if (Input.KeyPressed(InputKey.Escape) || Input.KeyPressed(InputKey.PadStart)) Pause.Toggle();
         Notice.Advance(realDt);
         if (Pause.IsPaused)
         {
@@ -65,6 +67,7 @@ internal sealed class GameView : IDisposable
             return;
         }
         UiInput.Update(Input);
+        Focus.Update(Input);
         PointerFeeder.Feed(Input, Runtime.Pointer, w, h);
         Script?.BeforeFrame();
         var shake = Shake.Advance(realDt);
@@ -103,6 +106,7 @@ internal sealed class GameView : IDisposable
         Raylib.EndMode3D();
         Label3DDrawer.DrawAll(Runtime, camera, Text, w, h, Ui.DrawOrder);
         Ui.Draw(Runtime, w, h);
+        Focus.Draw();
         if (Pause.IsPaused) DrawPaused(w, h);
         if (Notice.Text is not null) DrawNotice(Notice.Text, w, h);
         Raylib.EndDrawing();
