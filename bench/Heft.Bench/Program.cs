@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using Heft.Bench.Game;
+using Heft.Bench.Physics;
 using Heft.Bench.Soak;
 
 namespace Heft.Bench;
@@ -8,7 +9,7 @@ namespace Heft.Bench;
 /// <summary>
 /// Runs the benchmarks: dotnet run -c Release --project bench/Heft.Bench -- --filter '*'; whole headless races timed
 /// against game time: -- --sim-speed [races] [seed] [--no-warmup]; the long headless runs: -- soak [races] [--seed n],
-/// -- memory [--seed n].
+/// -- memory [--seed n]; our physics step against bare Jitter2 on a recorded race world: -- --race-world [steps] [rounds].
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,12 @@ public static class Program
             int races = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 1;
             int seed = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 1;
             return HeadlessRaceBenchmark.Run(races, seed, warmUp: !args.Contains("--no-warmup"), Console.Out);
+        }
+        if (args.Length > 0 && args[0] == "--race-world")
+        {
+            int window = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
+            int rounds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
+            return RaceWorldBenchmark.Run(window, rounds, Console.Out);
         }
         if (args.Length > 0 && (args[0] == "soak" || args[0] == "memory")) return SoakCommand.Run(args, Console.Out);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -100,6 +100,8 @@ public class PhysicsStepBenchmark
         body.MotionType = MotionType.Static;
         body.Position = pos;
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        // As our layer does: a static body never moves, so its proxy need not be refitted every step.
+        _bare.DynamicTree.DeactivateProxy(shape);
     }
 
     private static Vector3 Orbit(Vector3 position, Vector3 velocity)

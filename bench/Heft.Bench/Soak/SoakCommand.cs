@@ -5,13 +5,16 @@ using Heft.Engine;
 namespace Heft.Bench.Soak;
 
 /// <summary>
-/// Long headless runs outside the test suite. "soak N": N races at seeded random levels 1 to 200, one summary line
-/// a script can read. "memory": the working set over 50 races.
+/// Long headless runs outside the test suite. "soak N [--seed S] [--games G] [--threads T] [--serial] [--lines] [--watch-passes]": N
+/// races at seeded random levels 1 to 200, shared out over G games (one per core by default) played in parallel, a
+/// line per game (with a fingerprint of its race lines, the same in a serial run) and summary lines a script can
+/// read, races per wall second for the whole machine among them; --watch-passes counts characters passing through
+/// the course. "memory": the working set over 50 races.
 /// </summary>
 public static class SoakCommand
 {
-    private const int MaxLevel = 200;
-    private const int CourseElements = 20;
+    /// <summary>The highest level a soak race is played at (shared with the games).</summary>
+    internal const int MaxLevel = 200;
     private const int MemoryRaces = 50;
 
     /// <summary>Runs the mode args name; returns the process exit code (0 when every race passed).</summary>
@@ -19,41 +22,67 @@ public static class SoakCommand
     {
         string mode = args.Length > 0 ? args[0] : "soak";
         int seed = ReadInt(args, "--seed", 1);
-        return mode switch
-        {
-            "memory" => Memory(seed, output),
-            _ => Soak(args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 1000, seed, output),
-        };
+        if (mode == "memory") return Memory(seed, output);
+        int races = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 1000;
+        int threads = args.Contains("--serial") ? 1 : ReadInt(args, "--threads", Environment.ProcessorCount);
+        int games = ReadInt(args, "--games", Environment.ProcessorCount);
+        return Soak(races, seed, games, threads, args.Contains("--lines"), args.Contains("--watch-passes"), output);
     }
 
-    private static int Soak(int races, int seed, TextWriter output)
+    /// <summary>
+    /// Plays races games (their seeds seed, seed + 1, ...) sharing out the races; by default one thread per core
+    /// plays one game at a time, each game on one thread from start to end.
+    /// </summary>
+    private static int Soak(int races, int seed, int games, int threads, bool printLines, bool watchPasses, TextWriter output)
     {
-        var levels = new Random(seed);
-        var session = new SoakSession(seed);
-        int liveMin = int.MaxValue, liveMax = int.MinValue, moneyMin = int.MaxValue, notTwenty = 0, unfinished = 0;
-        long peak = 0;
+        games = Math.Clamp(games, 1, Math.Max(1, races));
+        threads = Math.Clamp(threads, 1, games);
+        var all = new SoakGame[games];
+        for (int g = 0; g < games; g++) all[g] = new SoakGame(g, seed + g, races / games + (g < races % games ? 1 : 0), watchPasses);
+
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < races; i++)
+        int next = -1;
+        var failures = new Exception?[games];
+        var workers = new Thread[threads];
+        for (int t = 0; t < threads; t++)
         {
-            var r = session.PlayRace(levels.Next(1, MaxLevel + 1));
-            liveMin = Math.Min(liveMin, r.LiveObjectsAfterSetUp);
-            liveMax = Math.Max(liveMax, r.LiveObjectsAfterSetUp);
-            moneyMin = Math.Min(moneyMin, r.Money);
-            if (r.CourseElements != CourseElements) notTwenty++;
-            if (!r.Finished) unfinished++;
-            peak = Math.Max(peak, WorkingSet(peak: true));
-            if (!r.Finished) output.WriteLine($"race {i + 1} at level {r.Level} did not finish: {session.LastStuck}");
-            if ((i + 1) % 10 == 0 || i + 1 == races)
+            // Note: a game runs on one thread from its first frame to its last: its runtime and its manager are
+            // that thread's own, and no game reads another's state.
+            workers[t] = new Thread(() =>
             {
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"race {i + 1}/{races} level={r.Level} live={r.LiveObjectsAfterSetUp} money={r.Money} errors={session.Runtime.ErrorCount} {clock.Elapsed.TotalSeconds:F0}s"));
-            }
+                for (int g = Interlocked.Increment(ref next); g < games; g = Interlocked.Increment(ref next))
+                {
+                    try { all[g].Play(); }
+                    catch (Exception e) { failures[g] = e; }
+                }
+            }, maxStackSize: 16 * 1024 * 1024) { IsBackground = true, Name = "soak " + t };
+            workers[t].Start();
         }
-        int errors = session.Runtime.ErrorCount;
-        if (races == 0) liveMin = liveMax = moneyMin = 0;
+        foreach (var worker in workers) worker.Join();
+        clock.Stop();
+
+        int passes = 0, errors = 0, unfinished = 0, notTwenty = 0, liveMin = int.MaxValue, liveMax = int.MinValue, moneyMin = int.MaxValue;
+        double gameSeconds = 0;
+        foreach (var game in all)
+        {
+            if (failures[game.Index] is { } failure) output.WriteLine($"game={game.Index} crashed: {failure}");
+            if (printLines) output.Write(game.Lines);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"game={game.Index} seed={game.Seed} races={game.Races} errors={game.Errors} unfinished={game.Unfinished} money_min={game.MoneyMin} game_s={game.GameSeconds:F1} lines_hash={game.LinesHash()}"));
+            errors += game.Errors + (failures[game.Index] is null ? 0 : 1);
+            unfinished += game.Unfinished;
+            passes += game.Passes;
+            notTwenty += game.NotTwenty;
+            liveMin = Math.Min(liveMin, game.LiveMin);
+            liveMax = Math.Max(liveMax, game.LiveMax);
+            moneyMin = Math.Min(moneyMin, game.MoneyMin);
+            gameSeconds += game.GameSeconds;
+        }
+        double wall = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak races={races} errors={errors} unfinished={unfinished} live_objects_min={liveMin} live_objects_max={liveMax} money_min={moneyMin} courses_not_20={notTwenty} peak_working_set_mb={Mb(peak)}"));
-        if (errors > 0) PrintErrors(session.Runtime, output);
+            $"soak races={races} games={games} threads={threads} errors={errors} unfinished={unfinished} live_objects_min={liveMin} live_objects_max={liveMax} money_min={moneyMin} courses_not_20={notTwenty}{(watchPasses ? $" passes_through={passes}" : "")} peak_working_set_mb={Mb(WorkingSet(peak: true))}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak_speed wall_s={wall:F1} races_per_wall_s={races / wall:F2} game_s_per_wall_s={gameSeconds / wall:F0}"));
         return errors == 0 && unfinished == 0 && notTwenty == 0 && moneyMin >= 0 ? 0 : 1;
     }
 
@@ -74,18 +103,6 @@ public static class SoakCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"memory races={MemoryRaces} peak_mb={Mb(peak)} at10_mb={Mb(at10)} at50_mb={Mb(at50)} heap10_mb={Mb(heap10)} heap50_mb={Mb(heap50)}"));
         return 0;
-    }
-
-    private static void PrintErrors(GameRuntime runtime, TextWriter output)
-    {
-        if (runtime.Services.Log is not MemoryLog log) return;
-        int shown = 0;
-        foreach (string line in log.Lines)
-        {
-            if (!line.Contains(" in ", StringComparison.Ordinal) || !line.Contains("Exception", StringComparison.Ordinal)) continue;
-            output.WriteLine("  " + line);
-            if (++shown == 10) break;
-        }
     }
 
     /// <summary>The working set now, or the process's peak so far.</summary>

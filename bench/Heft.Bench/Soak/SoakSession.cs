@@ -30,6 +30,9 @@ public sealed class SoakSession
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>When set, watches every race frame for a character passing through the course.</summary>
+    public PassThroughWatch? Watch { get; set; }
     public double RaceTimeoutSeconds { get; }
     public GameManager Manager { get; }
 
@@ -75,6 +78,7 @@ public sealed class SoakSession
             }
             _player.BeforeFrame(gm, Runtime);
             Frame();
+            Watch?.AfterFrame(gm, Runtime);
             if (gm.isWaitForNextLevel) resultsSeen = true;
             else if (resultsSeen && gm.ButtonNext.ActiveInHierarchy)
             {

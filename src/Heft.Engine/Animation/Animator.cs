@@ -62,7 +62,6 @@ public sealed class Animator : Component
     public IEnumerable<string> TriggerNames => _parameters.Triggers.Keys;
 
     internal override void OnAttached(GameRuntime runtime) => runtime.RegisterAnimator(this);
-    internal override void OnDetached(GameRuntime runtime) => runtime.UnregisterAnimator(this);
 
     private sealed class AnimatorParameters : ITemplateCloneable
     {

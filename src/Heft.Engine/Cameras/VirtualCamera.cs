@@ -49,5 +49,4 @@ public sealed class VirtualCamera : Component
     }
 
     internal override void OnAttached(GameRuntime runtime) => runtime.RegisterVirtualCamera(this);
-    internal override void OnDetached(GameRuntime runtime) => runtime.UnregisterVirtualCamera(this);
 }

@@ -56,6 +56,7 @@ public sealed class GameObject : EngineObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        if (_runtime is not null && Transform._physicsRefs > 0) _runtime.Physics.SubtreeChanged(Transform);
         if (value && _runtime is not null && ActiveInHierarchy) _runtime.CreateDeferred(this);
     }
 

@@ -34,10 +34,11 @@ public sealed partial class GameRuntime
         time.InStep = false;
         time.DeltaTime = scaled;
         RunPendingStarts();
-        int count = _behaviours.Count;
+        var frameBehaviours = _frameBehaviours;
+        int count = frameBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = frameBehaviours[i];
             if (!b._started || !b.IsActiveAndEnabled) continue;
             Dispatch(b, Hook.Frame);
         }
@@ -57,10 +58,11 @@ public sealed partial class GameRuntime
         time.InStep = true;
         time.DeltaTime = time.FixedDeltaTime;
         RunPendingStarts();
-        int count = _behaviours.Count;
+        var stepBehaviours = _stepBehaviours;
+        int count = stepBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = stepBehaviours[i];
             if (!b._started || !b.IsActiveAndEnabled) continue;
             Dispatch(b, Hook.Step);
         }
@@ -72,6 +74,7 @@ public sealed partial class GameRuntime
     /// <summary>Carries out every requested destruction now (the end of the frame does this on its own).</summary>
     public void FlushDestroyed()
     {
+        if (_pendingDestroy.Count == 0) return;
         // OnDestroyed calls may request more destructions; they are carried out in the same flush.
         while (_pendingDestroy.Count > 0)
         {
@@ -81,7 +84,16 @@ public sealed partial class GameRuntime
             for (int i = 0; i < _destroyBatch.Count; i++) DestroyNow(_destroyBatch[i]);
         }
         _destroyBatch.Clear();
+        // Note: a course set-up destroys thousands of components; the lists drop them here in one pass each
+        // instead of one search per component.
+        RemoveDestroyed(_allComponents);
+        RemoveDestroyed(_stepBehaviours);
+        RemoveDestroyed(_frameBehaviours);
+        RemoveDestroyedFromRegistries();
+        Physics.CompactRemoved();
     }
+
+    private static void RemoveDestroyed<T>(List<T> list) where T : Component => list.RemoveAll(static c => c._destroyed);
 
     private void DestroyNow(GameObject go)
     {
@@ -112,8 +124,6 @@ public sealed partial class GameRuntime
             c._destroyed = true;
             if (!c._registered) continue;
             c.OnDetached(this);
-            _allComponents.Remove(c);
-            if (c is Behaviour b) _behaviours.Remove(b);
         }
     }
 }

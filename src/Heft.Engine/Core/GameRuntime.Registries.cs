@@ -28,21 +28,26 @@ public sealed partial class GameRuntime
     public float ScreenAspect { get; set; } = 720f / 1280f;
 
     internal void RegisterRenderer(Renderer r) => _renderers.Add(r);
-    internal void UnregisterRenderer(Renderer r) => _renderers.Remove(r);
     internal void RegisterCamera(Camera c) => _cameras.Add(c);
-    internal void UnregisterCamera(Camera c) => _cameras.Remove(c);
     internal void RegisterLight(Light l) => _lights.Add(l);
-    internal void UnregisterLight(Light l) => _lights.Remove(l);
     internal void RegisterUi(UiElement e) => _ui.Add(e);
-    internal void UnregisterUi(UiElement e) => _ui.Remove(e);
     internal void RegisterLabel3D(TextLabel3D l) => _labels3D.Add(l);
-    internal void UnregisterLabel3D(TextLabel3D l) => _labels3D.Remove(l);
     internal void RegisterAnimator(Animator a) => _animators.Add(a);
-    internal void UnregisterAnimator(Animator a) => _animators.Remove(a);
     internal void RegisterParticles(ParticleSystem p) => _particles.Add(p);
-    internal void UnregisterParticles(ParticleSystem p) => _particles.Remove(p);
     internal void RegisterVirtualCamera(VirtualCamera v) => _virtualCameras.Add(v);
-    internal void UnregisterVirtualCamera(VirtualCamera v) => _virtualCameras.Remove(v);
+
+    /// <summary>Drops destroyed components from the typed lists (a destruction flush ends with this).</summary>
+    private void RemoveDestroyedFromRegistries()
+    {
+        RemoveDestroyed(_renderers);
+        RemoveDestroyed(_cameras);
+        RemoveDestroyed(_lights);
+        RemoveDestroyed(_ui);
+        RemoveDestroyed(_labels3D);
+        RemoveDestroyed(_animators);
+        RemoveDestroyed(_particles);
+        RemoveDestroyed(_virtualCameras);
+    }
 
     /// <summary>Per-frame engine work after the behaviours: effects, animator clocks and the camera rig.</summary>
     private void UpdateEngineSystems(float dt)

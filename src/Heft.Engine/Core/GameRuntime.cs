@@ -11,7 +11,9 @@ public sealed partial class GameRuntime
     [ThreadStatic] private static GameRuntime? _current;
 
     private readonly List<GameObject> _roots = new();
-    private readonly List<Behaviour> _behaviours = new();
+    // Note: only the behaviours that have a step or a frame call are walked each step or frame, in registration order.
+    private readonly List<Behaviour> _stepBehaviours = new();
+    private readonly List<Behaviour> _frameBehaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _allComponents = new();
@@ -135,7 +137,12 @@ public sealed partial class GameRuntime
         c._registered = true;
         _allComponents.Add(c);
         c.OnAttached(this);
-        if (c is Behaviour b) _behaviours.Add(b);
+        if (c is Behaviour b)
+        {
+            var hooks = BehaviourHooks.Of(b.GetType());
+            if (hooks.Step) _stepBehaviours.Add(b);
+            if (hooks.Frame) _frameBehaviours.Add(b);
+        }
     }
 
     /// <summary>A component added to an object of this scene: registers it and runs its creation call when active.</summary>

@@ -17,6 +17,9 @@ public sealed class Transform : Component
     /// <summary>Raised-by-code counter: bumps on every pose change, so the physics layer can tell code moves.</summary>
     [NonSerialized] internal int _version;
 
+    /// <summary>Colliders in the physics world at or below this transform, so a move with none below costs nothing.</summary>
+    [NonSerialized] internal int _physicsRefs;
+
     /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent => _parent;
 
@@ -30,21 +33,21 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; _version++; }
+        set { _localPosition = value; PoseChanged(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); _version++; }
+        set { _localRotation = Quaternion.Normalize(value); PoseChanged(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; _version++; }
+        set { _localScale = value; PoseChanged(); }
     }
 
     /// <summary>World position.</summary>
@@ -131,9 +134,12 @@ public sealed class Transform : Component
         Vector3 pos = Position;
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
+        int refs = _physicsRefs;
+        if (refs != 0) AddPhysicsRefs(_parent, -refs);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        if (refs != 0) AddPhysicsRefs(parent, refs);
         if (worldPositionStays)
         {
             Position = pos;
@@ -148,12 +154,25 @@ public sealed class Transform : Component
                 LocalScale = scale;
             }
         }
-        _version++;
+        PoseChanged();
         var go = GameObject;
         var newRuntime = parent?.GameObject._runtime;
         if (newRuntime is not null && go._runtime is null) newRuntime.AdoptTree(go);
         else if (parent is null && go._runtime is not null) go._runtime.AddRoot(go);
         if (parent is not null && go._runtime is not null) go._runtime.RemoveRoot(go);
+    }
+
+    /// <summary>Bumps this transform's version; colliders at or below it are queued for the next physics sync.</summary>
+    private void PoseChanged()
+    {
+        _version++;
+        if (_physicsRefs > 0) _owner?._runtime?.Physics.SubtreeChanged(this);
+    }
+
+    /// <summary>Adds delta to the physics count of from and every transform above it.</summary>
+    internal static void AddPhysicsRefs(Transform? from, int delta)
+    {
+        for (var p = from; p is not null; p = p._parent) p._physicsRefs += delta;
     }
 
     private static float Safe(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -173,6 +192,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
+        if (_physicsRefs != 0) AddPhysicsRefs(_parent, -_physicsRefs);
         _parent?._children.Remove(this);
         _parent = null;
     }
@@ -182,7 +202,7 @@ public sealed class Transform : Component
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
-        _version++;
+        PoseChanged();
     }
 
     internal void AppendChildForClone(Transform child)

@@ -52,5 +52,4 @@ public sealed class ParticleSystem : Component
     }
 
     internal override void OnAttached(GameRuntime runtime) => runtime.RegisterParticles(this);
-    internal override void OnDetached(GameRuntime runtime) => runtime.UnregisterParticles(this);
 }

@@ -10,6 +10,6 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set { if (_size != value) { _size = value; ShapeVersion++; } }
+        set { if (_size != value) { _size = value; ShapeChanged(); } }
     }
 }

@@ -9,12 +9,12 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { if (_radius != value) { _radius = value; ShapeVersion++; } }
+        set { if (_radius != value) { _radius = value; ShapeChanged(); } }
     }
 
     public float Height
     {
         get => _height;
-        set { if (_height != value) { _height = value; ShapeVersion++; } }
+        set { if (_height != value) { _height = value; ShapeChanged(); } }
     }
 }

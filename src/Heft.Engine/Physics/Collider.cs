@@ -14,35 +14,40 @@ public abstract class Collider : Component
     private Vector3 _center;
     private float _friction = 0.4f;
     private float _restitution;
+    private bool _enabled = true;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set { if (_enabled != value) { _enabled = value; SettingsChanged(); } }
+    }
 
     /// <summary>Reports enter, stay and exit overlaps instead of colliding.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; ShapeVersion++; } }
+        set { if (_isTrigger != value) { _isTrigger = value; ShapeChanged(); } }
     }
 
     /// <summary>Shape centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set { if (_center != value) { _center = value; ShapeVersion++; } }
+        set { if (_center != value) { _center = value; ShapeChanged(); } }
     }
 
     /// <summary>Surface friction (0 ice, 1 rubber).</summary>
     public float Friction
     {
         get => _friction;
-        set { if (_friction != value) { _friction = value; ShapeVersion++; } }
+        set { if (_friction != value) { _friction = value; ShapeChanged(); } }
     }
 
     /// <summary>Bounciness from 0 to 1.</summary>
     public float Restitution
     {
         get => _restitution;
-        set { if (_restitution != value) { _restitution = value; ShapeVersion++; } }
+        set { if (_restitution != value) { _restitution = value; ShapeChanged(); } }
     }
 
     /// <summary>The body this collider belongs to, or null when static.</summary>
@@ -62,10 +67,25 @@ public abstract class Collider : Component
     /// <summary>Bumps whenever a shape setting changes, so the physics layer rebuilds the shape.</summary>
     [NonSerialized] internal int ShapeVersion;
 
+    /// <summary>A shape setting changed: the physics layer rebuilds the shape at its next sync.</summary>
+    private protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        SettingsChanged();
+    }
+
+    private void SettingsChanged()
+    {
+        if (_inPhysics) _owner?._runtime?.Physics.MarkForSync(this);
+    }
+
     // Physics-layer state (never copied by Instantiate).
     [NonSerialized] internal int _physicsId;
     [NonSerialized] internal bool _inPhysics;
     [NonSerialized] internal bool _live;
+    [NonSerialized] internal bool _syncQueued;
+    /// <summary>Built shapes kept out of the broad phase while the collider is hidden or off (meshes only).</summary>
+    [NonSerialized] internal bool _parked;
     [NonSerialized] internal Rigidbody? _body;
     [NonSerialized] internal JRigidBody? _staticBody;
     [NonSerialized] internal readonly List<RigidBodyShape> _shapes = new();

@@ -25,7 +25,7 @@ public sealed class MeshCollider : Collider
                 _bakedVertices = CopyInto(_bakedVertices, value.Vertices);
                 _bakedTriangles = CopyInto(_bakedTriangles, value.Triangles);
             }
-            ShapeVersion++;
+            ShapeChanged();
             MeshVersion++;
         }
     }

@@ -19,7 +19,6 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private const int CollisionExitGraceSteps = 2;
 
-    private readonly ContactFilter _filter;
     // Note: pairs are reported in the order they were first seen (lists); the dictionaries only find them.
     private readonly List<ContactPair> _collisionPairs = new();
     private readonly Dictionary<long, ContactPair> _collisionIndex = new();
@@ -28,8 +27,13 @@ public sealed partial class PhysicsWorld
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<IDynamicTreeProxy> _proxies = new();
 
+    // A static collider's Jitter body carries the collider itself; a body's shapes are looked up.
     internal Collider? ColliderOf(RigidBodyShape shape) =>
-        _shapeOwners.TryGetValue(shape.ShapeId, out var c) ? c : null;
+        shape.RigidBody?.Tag is Collider own ? own : _shapeOwners.TryGetValue(shape.ShapeId, out var c) ? c : null;
+
+    /// <summary>True when a and b were already found overlapping in this step.</summary>
+    internal bool IsTriggerOverlapSeen(Collider a, Collider b) =>
+        _triggerIndex.TryGetValue(ContactPair.MakeKey(a, b), out var pair) && pair.SeenStep == _stepIndex;
 
     internal void MarkTriggerOverlap(Collider a, Collider b)
     {

@@ -20,27 +20,66 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings bodies, colliders and code-moved transforms into the Jitter world.</summary>
     private void SyncToWorld()
     {
-        if (_structureDirty) AssignOwners();
-
-        var colliders = _colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        if (_structureDirty)
         {
-            var c = colliders[i];
-            bool live = IsColliderLive(c);
-            var owner = c._body;
-            if (owner is not null)
-            {
-                if (live != c._live) { c._live = live; owner._shapesDirty = true; }
-                if (!live) continue;
-                int hash = PoseHash(c.Transform, owner.Transform);
-                if (hash != c._poseHash || c._builtShapeVersion != c.ShapeVersion) owner._shapesDirty = true;
-            }
-            else
-            {
-                SyncStaticCollider(c, live);
-            }
+            CompactRemoved();
+            AssignOwners();
+            var colliders = _colliders;
+            for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
         }
+        else if (_queued.Count > 0)
+        {
+            // Note: in the order the colliders joined, as a walk over all of them would go: the order new Jitter
+            // shapes are made in decides their ids, and the ids the order contacts are solved in.
+            if (_queued.Count > 1) _queued.Sort(_byPhysicsId);
+            for (int i = 0; i < _queued.Count; i++) SyncCollider(_queued[i]);
+        }
+        for (int i = 0; i < _queued.Count; i++) _queued[i]._syncQueued = false;
+        _queued.Clear();
+        SyncBodies();
+    }
 
+    /// <summary>Queues the colliders at and below t for the next sync (t moved, or was shown or hidden).</summary>
+    internal void SubtreeChanged(Transform t)
+    {
+        if (_pullingPoses || _structureDirty) return;
+        var components = t.GameObject._components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { _inPhysics: true } c) MarkForSync(c);
+        }
+        var children = t._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i]._physicsRefs > 0) SubtreeChanged(children[i]);
+        }
+    }
+
+    /// <summary>Queues a collider whose pose, state or settings may have changed for the next sync.</summary>
+    internal void MarkForSync(Collider c)
+    {
+        if (c._syncQueued || _structureDirty) return;
+        c._syncQueued = true;
+        _queued.Add(c);
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        bool live = IsColliderLive(c);
+        var owner = c._body;
+        if (owner is null)
+        {
+            SyncStaticCollider(c, live);
+            return;
+        }
+        if (live != c._live) { c._live = live; owner._shapesDirty = true; }
+        if (!live) return;
+        int hash = PoseHash(c.Transform, owner.Transform);
+        if (hash != c._poseHash || c._builtShapeVersion != c.ShapeVersion) owner._shapesDirty = true;
+    }
+
+    private void SyncBodies()
+    {
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i]);
     }
@@ -77,14 +116,33 @@ public sealed partial class PhysicsWorld
     {
         if (!live)
         {
-            if (c._live) { ReleaseColliderShapes(c); c._live = false; }
+            if (c._live)
+            {
+                // Note: a triangle mesh hidden or switched off keeps its built shapes out of the tree instead of
+                // dropping them, so showing it again (the menu's cushion, after every race) rebuilds nothing.
+                if (c is MeshCollider && !c.IsDestroyed && c._staticBody is not null) ParkShapes(c);
+                else ReleaseColliderShapes(c);
+                c._live = false;
+            }
             return;
         }
         var t = c.Transform;
+        Vector3 scale = t.LossyScale;
+        if (c._parked)
+        {
+            if (c._builtShapeVersion == c.ShapeVersion && scale == c._builtScale)
+            {
+                UnparkShapes(c);
+                c._live = true;
+            }
+            else
+            {
+                ReleaseColliderShapes(c);
+            }
+        }
         int hash = PoseHash(t, null);
         if (c._live && hash == c._poseHash && c._builtShapeVersion == c.ShapeVersion) return;
 
-        Vector3 scale = t.LossyScale;
         if (c._live && c._builtShapeVersion != c.ShapeVersion && scale == c._builtScale && c is MeshCollider dented && TryRefitMesh(dented, scale))
         {
             c._builtShapeVersion = c.ShapeVersion;
@@ -95,6 +153,7 @@ public sealed partial class PhysicsWorld
             ReleaseColliderShapes(c);
             var body = _world.CreateRigidBody();
             body.MotionType = MotionType.Static;
+            body.Tag = c;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
             body.Friction = c.Friction;
@@ -139,6 +198,7 @@ public sealed partial class PhysicsWorld
             jb.Orientation = t.Rotation;
             jb.Damping = (0f, 0f);
             jb.AffectedByGravity = false;
+            jb.Tag = rb;
             rb._jbody = jb;
             rb._poseHash = PoseHash(t, null);
             rb._builtScale = t.LossyScale;
@@ -191,6 +251,7 @@ public sealed partial class PhysicsWorld
         Vector3 bodyPos = bodyT.Position;
         Quaternion invBodyRot = Quaternion.Inverse(bodyT.Rotation);
         bool frictionSet = false;
+        rb._hasTriggers = false;
         var list = rb._colliders;
         for (int i = 0; i < list.Count; i++)
         {
@@ -206,6 +267,7 @@ public sealed partial class PhysicsWorld
             c._builtScale = scale;
             c._builtShapeVersion = c.ShapeVersion;
             c._poseHash = PoseHash(ct, bodyT);
+            rb._hasTriggers |= c.IsTrigger;
             if (!frictionSet && !c.IsTrigger)
             {
                 jb.Friction = c.Friction;
@@ -216,11 +278,13 @@ public sealed partial class PhysicsWorld
         rb._appliedMass = -1f;
     }
 
-    /// <summary>Adds force, gravity and drag as velocity changes, drives kinematic bodies, notes pre-step velocities.</summary>
+    /// <summary>
+    /// Before the world steps: drives kinematic bodies onto their transforms, and notes every body's velocity as the
+    /// step starts (a dynamic body's with this step's forces in it, which ApplyForces adds inside the step).
+    /// </summary>
     private void PrepareVelocities(float dt)
     {
         var bodies = _bodies;
-        Vector3 gravityStep = Gravity * dt;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -231,20 +295,42 @@ public sealed partial class PhysicsWorld
                 DriveKinematic(rb, jb, dt);
                 rb.PendingAcceleration = Vector3.Zero;
                 rb._preStepVelocity = jb.Velocity;
-                continue;
             }
-            Vector3 v = jb.Velocity;
-            v += rb.PendingAcceleration * dt;
+            else
+            {
+                rb._preStepVelocity = WithForces(rb, jb.Velocity, dt);
+            }
+        }
+    }
+
+    /// <summary>A dynamic body's velocity after this step's force, gravity and drag.</summary>
+    private Vector3 WithForces(Rigidbody rb, Vector3 v, float dt)
+    {
+        v += rb.PendingAcceleration * dt;
+        if (rb.UseGravity) v += Gravity * dt;
+        if (rb.Drag > 0f) v *= 1f / (1f + dt * rb.Drag);
+        return v;
+    }
+
+    /// <summary>
+    /// Adds force, gravity and drag to dynamic bodies as velocity changes. Runs inside the world's step, once its
+    /// contacts and swept contacts are found (see the constructor).
+    /// </summary>
+    private void ApplyForces(float dt)
+    {
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var jb = rb._jbody;
+            if (jb is null || rb.IsKinematic) continue;
+            jb.Velocity = WithForces(rb, jb.Velocity, dt);
             rb.PendingAcceleration = Vector3.Zero;
-            if (rb.UseGravity) v += gravityStep;
-            if (rb.Drag > 0f) v *= 1f / (1f + dt * rb.Drag);
-            jb.Velocity = v;
             if (rb.AngularDrag > 0f)
             {
                 Vector3 w = jb.AngularVelocity;
                 if (w != Vector3.Zero) jb.AngularVelocity = w * (1f / (1f + dt * rb.AngularDrag));
             }
-            rb._preStepVelocity = v;
         }
     }
 
@@ -282,6 +368,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Writes dynamic bodies' poses into their transforms (kinematic ones follow theirs).</summary>
     private void PullPoses()
     {
+        // Note: the poses pulled here are the world's own; the colliders under a body sit relative to it, and
+        // no static collider sits under a body, so nothing is queued for them.
+        _pullingPoses = true;
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -295,6 +384,7 @@ public sealed partial class PhysicsWorld
             if ((rb.Constraints & RigidbodyConstraints.FreezeRotation) == 0) t.Rotation = jb.Orientation;
             rb._poseHash = PoseHash(t, null);
         }
+        _pullingPoses = false;
     }
 
     private void RemoveJitterBody(Rigidbody rb)
@@ -313,8 +403,28 @@ public sealed partial class PhysicsWorld
         rb._shapesDirty = true;
     }
 
+    /// <summary>Takes a live static collider's shapes out of the broad phase, keeping them and their body.</summary>
+    private void ParkShapes(Collider c)
+    {
+        var tree = _world.DynamicTree;
+        var shapes = c._shapes;
+        for (int i = 0; i < shapes.Count; i++) tree.RemoveProxy(shapes[i]);
+        c._parked = true;
+    }
+
+    /// <summary>Puts parked shapes back into the broad phase, inactive as every static shape is.</summary>
+    private void UnparkShapes(Collider c)
+    {
+        var tree = _world.DynamicTree;
+        var shapes = c._shapes;
+        for (int i = 0; i < shapes.Count; i++) tree.AddProxy(shapes[i], active: false);
+        c._parked = false;
+    }
+
     private void ReleaseColliderShapes(Collider c)
     {
+        // The world removes a body's shapes from the tree, so parked ones go back in first.
+        if (c._parked) UnparkShapes(c);
         var shapes = c._shapes;
         for (int i = 0; i < shapes.Count; i++) _shapeOwners.Remove(shapes[i].ShapeId);
         shapes.Clear();

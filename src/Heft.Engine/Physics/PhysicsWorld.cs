@@ -18,6 +18,13 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private int _nextColliderId = 1;
     private bool _structureDirty = true;
+    /// <summary>Colliders to look at in the next sync (all of them after bodies or colliders came or went).</summary>
+    private readonly List<Collider> _queued = new();
+    private static readonly Comparison<Collider> _byPhysicsId = static (a, b) => a._physicsId.CompareTo(b._physicsId);
+    private bool _pullingPoses;
+    private bool _removalsPending;
+    private float _stepDt;
+    private bool _forcesDue;
     private int _stepIndex;
 
     internal PhysicsWorld(GameRuntime runtime)
@@ -35,8 +42,18 @@ public sealed partial class PhysicsWorld
         // drifted apart as soon as a body touched many triangles at once. The deterministic mode solves contacts
         // sorted by island and shape ids instead.
         _world.SolveMode = SolveMode.Deterministic;
-        _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
-        _world.NarrowPhaseFilter = _filter;
+        // Trigger pairs are answered before Jitter's narrow phase and swept collision; its own triangle-edge
+        // narrow-phase filter stays for the solid pairs.
+        _world.BroadPhaseFilter = new TriggerFilter(this);
+        // Note: forces and gravity enter the velocities after Jitter has looked for contacts and swept the fast
+        // bodies, before it solves, as Jitter's own gravity does. Added before the step, this step's gravity
+        // pointed every sliding character into the ground for the sweep, which then swept and registered that
+        // contact again each step: about a third of the simulation, for contacts the solver had anyway.
+        _world.PreSubStep += _ =>
+        {
+            if (_forcesDue) ApplyForces(_stepDt);
+            _forcesDue = false;
+        };
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
     }
@@ -67,7 +84,7 @@ public sealed partial class PhysicsWorld
         if (!body._inPhysics) return;
         body._inPhysics = false;
         RemoveJitterBody(body);
-        _bodies.Remove(body);
+        _removalsPending = true;
         _structureDirty = true;
     }
 
@@ -79,6 +96,7 @@ public sealed partial class PhysicsWorld
         collider._live = false;
         collider._body = null;
         _colliders.Add(collider);
+        Transform.AddPhysicsRefs(collider.Transform, 1);
         _structureDirty = true;
     }
 
@@ -86,11 +104,24 @@ public sealed partial class PhysicsWorld
     {
         if (!collider._inPhysics) return;
         collider._inPhysics = false;
+        Transform.AddPhysicsRefs(collider.Transform, -1);
         ReleaseColliderShapes(collider);
         if (collider._body is not null) collider._body._shapesDirty = true;
         collider._live = false;
-        _colliders.Remove(collider);
+        _removalsPending = true;
         _structureDirty = true;
+    }
+
+    /// <summary>
+    /// Drops removed bodies and colliders from the lists in one pass each (the end of a destruction flush and the next
+    /// sync call this), keeping the order of the others.
+    /// </summary>
+    internal void CompactRemoved()
+    {
+        if (!_removalsPending) return;
+        _removalsPending = false;
+        _bodies.RemoveAll(static b => !b._inPhysics);
+        _colliders.RemoveAll(static c => !c._inPhysics);
     }
 
     /// <summary>Pushes code-moved transforms, steps the world, pulls body poses back and reports contacts.</summary>
@@ -100,6 +131,8 @@ public sealed partial class PhysicsWorld
         _stepIndex++;
         SyncToWorld();
         PrepareVelocities(dt);
+        _stepDt = dt;
+        _forcesDue = true;
         _world.Step(dt, multiThread: false);
         PullPoses();
         QueryKinematicOverlaps();

@@ -94,6 +94,8 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal int _poseHash;
     [NonSerialized] internal Vector3 _builtScale;
     [NonSerialized] internal bool _shapesDirty = true;
+    /// <summary>True when a trigger collider is among the body's built shapes.</summary>
+    [NonSerialized] internal bool _hasTriggers;
     [NonSerialized] internal bool _inPhysics;
     [NonSerialized] internal float _appliedMass = -1f;
     [NonSerialized] internal readonly List<Collider> _colliders = new();

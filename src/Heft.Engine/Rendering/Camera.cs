@@ -24,5 +24,4 @@ public sealed class Camera : Component
     }
 
     internal override void OnAttached(GameRuntime runtime) => runtime.RegisterCamera(this);
-    internal override void OnDetached(GameRuntime runtime) => runtime.UnregisterCamera(this);
 }

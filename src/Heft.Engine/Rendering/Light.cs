@@ -12,5 +12,4 @@ public sealed class Light : Component
     public Vector3 Direction => Transform.Forward;
 
     internal override void OnAttached(GameRuntime runtime) => runtime.RegisterLight(this);
-    internal override void OnDetached(GameRuntime runtime) => runtime.UnregisterLight(this);
 }

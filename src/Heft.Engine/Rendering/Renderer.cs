@@ -43,7 +43,6 @@ public abstract class Renderer : Component
     public bool HasOwnMaterial => _ownsMaterial;
 
     internal override void OnAttached(GameRuntime runtime) => runtime.RegisterRenderer(this);
-    internal override void OnDetached(GameRuntime runtime) => runtime.UnregisterRenderer(this);
 
     internal override void OnCloned(Component original)
     {

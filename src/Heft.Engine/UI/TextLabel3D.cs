@@ -11,5 +11,4 @@ public sealed class TextLabel3D : Component
     public float WorldSize { get; set; } = 2f;
 
     internal override void OnAttached(GameRuntime runtime) => runtime.RegisterLabel3D(this);
-    internal override void OnDetached(GameRuntime runtime) => runtime.UnregisterLabel3D(this);
 }

@@ -15,7 +15,6 @@ public abstract class UiElement : Component
     [NonSerialized] public ScreenRect LastScreenRect;
 
     internal override void OnAttached(GameRuntime runtime) => runtime.RegisterUi(this);
-    internal override void OnDetached(GameRuntime runtime) => runtime.UnregisterUi(this);
 }
 
 /// <summary>A rectangle in screen pixels, origin top-left.</summary>

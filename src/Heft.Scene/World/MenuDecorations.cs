@@ -12,9 +12,11 @@ internal static class MenuDecorations
         cushion.Name = "MenuCushion";
         cushion.Transform.SetParent(props.Transform, worldPositionStays: false);
         cushion.Transform.LocalPosition = new Vector3(14f, 0.5f, -14f);
+        cushion.AddComponent<MenuOnlyPhysics>();
         var ball = PropFactory.RollingBall(new Material("Ball", new Color(1f, 0.85f, 0.2f)));
         ball.Transform.SetParent(props.Transform, worldPositionStays: false);
         ball.Transform.LocalPosition = new Vector3(14f, 3f, -14f);
+        ball.AddComponent<MenuOnlyPhysics>();
 
         // The pointer driver sits on its own object; it dents whatever deformable surface the pointer is held over.
         SceneBuilder.Node("PointerDenter", props).AddComponent<MouseBehaviour>();
