@@ -12,43 +12,6 @@ public sealed class FocusAndGamepadTests
 
     public FocusAndGamepadTests(WindowFixture window) => _window = window;
 
-    private sealed class MenuView : IDisposable
-    {
-        public MenuView()
-        {
-            Runtime = new GameRuntime(EngineServices.CreateInMemory(1));
-            Manager = MainScene.Load(Runtime, GameParts.Create());
-            View = new GameView(Runtime, Input, _ => { });
-            // Past the Play button's delay.
-            Frames(90);
-        }
-
-        public GameRuntime Runtime { get; }
-        public GameManager Manager { get; }
-        public ScriptedInputSource Input { get; } = new();
-        public GameView View { get; }
-
-        public void Frames(int n)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                View.Frame(1f / 60f);
-                Input.EndFrame();
-            }
-        }
-
-        /// <summary>A key pressed in one frame and let go in the next.</summary>
-        public void Tap(InputKey key)
-        {
-            Input.PressKey(key);
-            Frames(1);
-            Input.ReleaseKey(key);
-            Frames(1);
-        }
-
-        public void Dispose() => View.Dispose();
-    }
-
     public enum Device { Keyboard, Gamepad }
 
     [WindowTheory]

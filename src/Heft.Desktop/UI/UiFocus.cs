@@ -36,6 +36,7 @@ internal sealed class UiFocus
     {
         if (input.MousePressed || input.TouchCount > 0) Visible = false;
         if (Focused is not null && !Focusable(Focused)) Focused = null;
+        if (Focused is not null && !_pointer.InScope(Focused)) Focused = null;
         int move = Move(input);
         if (move != 0)
         {
@@ -83,7 +84,7 @@ internal sealed class UiFocus
         var drawn = _ui.DrawOrder;
         for (int i = 0; i < drawn.Count; i++)
         {
-            if (Focusable(drawn[i])) _order.Add(drawn[i]);
+            if (Focusable(drawn[i]) && _pointer.InScope(drawn[i])) _order.Add(drawn[i]);
         }
         _order.Sort(_screenOrder);
     }

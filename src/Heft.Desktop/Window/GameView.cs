@@ -47,6 +47,9 @@ internal sealed class GameView : IDisposable
     /// <summary>Runs before each frame when set (the scripted player).</summary>
     public IFrameScript? Script { get; set; }
 
+    /// <summary>The settings panel, when the window has one.</summary>
+    public SettingsPanel? Settings { get; set; }
+
     /// <summary>Runs after each game frame when set (the replay recorder).</summary>
     public IFrameWatcher? Watcher { get; set; }
 
@@ -58,11 +61,24 @@ internal sealed class GameView : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0) Runtime.ScreenAspect = (float)w / h;
-        if (Input.KeyPressed(InputKey.Escape) || Input.KeyPressed(InputKey.PadStart)) Pause.Toggle();
+        if (Input.KeyPressed(InputKey.Escape) || Input.KeyPressed(InputKey.PadStart))
+        {
+            // An open settings panel closes first; the next press pauses or resumes.
+            if (Settings is { IsOpen: true }) Settings.Close();
+            else Pause.Toggle();
+        }
         Notice.Advance(realDt);
+        Settings?.Update(Pause.IsPaused, UiInput);
         if (Pause.IsPaused)
         {
-            // Note: the game's frame is not run at all, so no step, click or scripted press reaches the game.
+            // Note: the game's frame is not run at all, so no step, click or scripted press reaches the game; only
+            // the settings panel takes input.
+            if (Settings is not null)
+            {
+                UiInput.Update(Input);
+                Focus.Update(Input);
+                UiInput.Refresh();
+            }
             Draw(w, h);
             return;
         }
@@ -71,6 +87,8 @@ internal sealed class GameView : IDisposable
         PointerFeeder.Feed(Input, Runtime.Pointer, w, h);
         Script?.BeforeFrame();
         var shake = Shake.Advance(realDt);
+        // Reduced motion keeps a hint of the shake, so a landing is still felt.
+        if (Settings is { ReducedMotion: true }) shake *= 0.2f;
         CameraShake.Apply(Runtime, shake);
         _shakeNoRig = Runtime.VirtualCameras.Count == 0 ? shake : Vector3.Zero;
         Runtime.Frame(realDt);
@@ -107,7 +125,7 @@ internal sealed class GameView : IDisposable
         Label3DDrawer.DrawAll(Runtime, camera, Text, w, h, Ui.DrawOrder);
         Ui.Draw(Runtime, w, h);
         Focus.Draw();
-        if (Pause.IsPaused) DrawPaused(w, h);
+        if (Pause.IsPaused && Settings is not { IsOpen: true }) DrawPaused(w, h);
         if (Notice.Text is not null) DrawNotice(Notice.Text, w, h);
         Raylib.EndDrawing();
     }

@@ -38,17 +38,25 @@ public static class WindowApp
             Raylib.SetWindowMinSize(1, 1);
             Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
             if (options.ReplayPath is string replayPath) return ReplayWindow.Run(replayPath, options);
-            // A player's own launch draws fresh bot names; a given seed replays a scripted run exactly.
-            int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
-            var runtime = new GameRuntime(EngineServices.CreateLocal(EngineServices.DefaultDataFolder, seed, quietConsole: true));
-            try
+            while (true)
             {
-                return RunScene(runtime, options, seed);
-            }
-            finally
-            {
-                // The last changes (a reward paid in the final frame, or one a failed write left) are written once more.
-                runtime.Services.Settings.Flush(retryFailed: true);
+                // A player's own launch draws fresh bot names; a given seed replays a scripted run exactly.
+                int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
+                var runtime = new GameRuntime(EngineServices.CreateLocal(EngineServices.DefaultDataFolder, seed, quietConsole: true));
+                int code;
+                try
+                {
+                    code = RunScene(runtime, options, seed);
+                }
+                finally
+                {
+                    // The last changes (a reward paid in the final frame, or one a failed write left) are written once more.
+                    runtime.Services.Settings.Flush(retryFailed: true);
+                    (runtime.Services.Log as IDisposable)?.Dispose();
+                }
+                if (code != RestartOnFreshProgress) return code;
+                // "Reset progress" was confirmed in the settings: the game starts again, as --reset-progress would.
+                options.ResetProgress = true;
             }
         }
         finally
@@ -57,10 +65,14 @@ public static class WindowApp
         }
     }
 
+    /// <summary>RunScene's answer when the player reset progress: the window starts the game again.</summary>
+    private const int RestartOnFreshProgress = -1;
+
     private static int RunScene(GameRuntime runtime, CommandLineOptions options, int seed)
     {
         LoadScene(runtime, options);
         using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
+        if (!options.Demo) view.Settings = new SettingsPanel(runtime, () => Raylib.IsWindowFullscreen(), Raylib.ToggleFullscreen);
         using var keeper = DataFolder.Default is string data && !options.Demo ? new ReplayKeeper(runtime, seed, data) : null;
         if (keeper is not null) view.Watcher = new ReplayWatcher(runtime, keeper, view.Notice);
         if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime));
@@ -111,6 +123,9 @@ public static class WindowApp
         }
         int frames = options.Frames ?? -1;
         long frame = 0;
+        // The stored full-screen choice, for a player's own launch (a scripted picture keeps its window).
+        if (options.ScreenshotPath is null && options.Autoplay is null && view.Settings is not null
+            && view.Settings.On(Heft.Game.StoredKeys.FullScreen, defaultOn: false) && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         if (options.StartupTime)
         {
             view.Frame(1f / 60f);
@@ -130,6 +145,7 @@ public static class WindowApp
             bool shoot = view.Input.KeyPressed(InputKey.F12);
             view.Frame(dt);
             frame++;
+            if (view.Settings is { ResetConfirmed: true }) return RestartOnFreshProgress;
             if (shoot) Shoot(view, ScreenshotWriter.PicturesPath());
             if (frames > 0 && frame >= frames) break;
         }

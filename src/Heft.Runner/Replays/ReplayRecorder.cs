@@ -14,6 +14,9 @@ public sealed class ReplayRecorder : IDisposable
     /// <summary>The ghost's path keeps one position every this many frames (20 a second), drawn in between.</summary>
     public const int PathEveryFrames = 3;
 
+    /// <summary>The root of the front-end's own UI (settings): its buttons change no race and are not recorded.</summary>
+    public const string FrontEndRoot = "FrontEnd";
+
     private readonly GameRuntime _runtime;
     private readonly int _seed;
     private readonly List<int> _toggles = new();
@@ -84,7 +87,11 @@ public sealed class ReplayRecorder : IDisposable
         _tracker!.PlayPressed();
     }
 
-    private void OnClick(Button button) => _clicks.Add(new ReplayClick(_frame, PathOf(button.GameObject)));
+    private void OnClick(Button button)
+    {
+        string path = PathOf(button.GameObject);
+        if (!path.StartsWith(FrontEndRoot + "/", StringComparison.Ordinal)) _clicks.Add(new ReplayClick(_frame, path));
+    }
 
     /// <summary>A scene object's path from its root ("Canvas/Menu/ButtonPlay"), by which playback finds it again.</summary>
     public static string PathOf(GameObject go)
