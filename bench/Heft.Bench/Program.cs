@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using Heft.Bench.Feel;
 using Heft.Bench.Game;
 using Heft.Bench.Physics;
 using Heft.Bench.Soak;
@@ -9,7 +10,8 @@ namespace Heft.Bench;
 /// <summary>
 /// Runs the benchmarks: dotnet run -c Release --project bench/Heft.Bench -- --filter '*'; whole headless races timed
 /// against game time: -- --sim-speed [races] [seed] [--no-warmup]; the long headless runs: -- soak [races] [--seed n],
-/// -- memory [--seed n]; our physics step against bare Jitter2 on a recorded race world: -- --race-world [steps] [rounds].
+/// -- memory [--seed n]; our physics step against bare Jitter2 on a recorded race world: -- --race-world [steps] [rounds];
+/// how the game feels to each scripted player: -- feel [--races n] [--seed s] [--serial].
 /// </summary>
 public static class Program
 {
@@ -28,6 +30,7 @@ public static class Program
             int rounds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
             return RaceWorldBenchmark.Run(window, rounds, Console.Out);
         }
+        if (args.Length > 0 && args[0] == "feel") return FeelCommand.Run(args, Console.Out);
         if (args.Length > 0 && (args[0] == "soak" || args[0] == "memory")) return SoakCommand.Run(args, Console.Out);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

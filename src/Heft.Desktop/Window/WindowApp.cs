@@ -75,7 +75,7 @@ public static class WindowApp
         if (!options.Demo) view.Settings = new SettingsPanel(runtime, () => Raylib.IsWindowFullscreen(), Raylib.ToggleFullscreen);
         using var keeper = DataFolder.Default is string data && !options.Demo ? new ReplayKeeper(runtime, seed, data) : null;
         if (keeper is not null) view.Watcher = new ReplayWatcher(runtime, keeper, view.Notice);
-        if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime));
+        if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime, options.Seed));
         if (options.BenchFrames is int bench)
         {
             if (options.BenchAt is RacePhase at && !PlayUntil(view, at, options.Frames ?? DefaultPhaseBound))

@@ -52,7 +52,7 @@ public static class HeadlessRunner
     private static int Play(GameRuntime runtime, CommandLineOptions options, TextWriter output, double raceTimeoutSeconds)
     {
         var gm = MainScene.Load(runtime, GameParts.Create(options.ResetProgress, options.Builder, options.StartLevel));
-        var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime);
+        var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime, options.Seed);
 
         if (options.Frames is int frames && options.Races is null)
         {

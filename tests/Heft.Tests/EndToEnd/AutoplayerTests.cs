@@ -29,11 +29,13 @@ public class AutoplayerTests
     }
 
     [Theory]
-    [InlineData(80f, true, 35f, true)]    // in the zone and rising: stays in it
-    [InlineData(99.99f, false, 35f, true)] // at the top, turning down: still in it a step later
+    [InlineData(92f, true, 35f, true)]    // near the top and rising: stays there
+    [InlineData(99.99f, false, 35f, true)] // at the top, turning down: still above the aim a step later
+    [InlineData(97f, true, 40f, true)]    // the last level's faster bar, bouncing off the top
+    [InlineData(80f, true, 35f, false)]   // green, but a good player waits for the top
     [InlineData(70f, true, 30f, false)]   // not yet in the zone
-    [InlineData(78f, false, 35f, false)]  // in the zone now but falling out of it within a step
-    public void The_skilled_player_stops_the_bar_only_where_it_stays_green(float percent, bool rising, float speed, bool presses)
+    [InlineData(93f, false, 35f, false)]  // above the aim now but falling below it within a step
+    public void The_skilled_player_stops_the_bar_only_at_the_top_of_the_green(float percent, bool rising, float speed, bool presses)
     {
         var (rt, gm, player) = Scene(AutoplayMode.Skilled);
         BarRunning(gm, percent, rising, speed);
@@ -96,5 +98,36 @@ public class AutoplayerTests
         while (player.NextPresses == 0 && frames < 1000) { player.BeforeFrame(); frames++; }
         Assert.Equal(1, player.NextPresses);
         Assert.InRange(frames, 2, 60);
+    }
+
+    /// <summary>Plays from start-up for the given game seconds; the presses' fingerprint and the race lines so far.</summary>
+    private static (int Changes, long Frames, string Lines) PlayFor(AutoplayMode mode, int seed, float seconds)
+    {
+        var options = CommandLineOptions.Parse(new[] { "--headless", "--autoplay", mode.ToString().ToLowerInvariant(), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out _)!;
+        var rt = new GameRuntime(EngineServices.CreateInMemory(options.Seed));
+        MainScene.Load(rt, GameParts.Create());
+        var player = new Autoplayer(options.Autoplay!.Value, rt, options.Seed);
+        int frames = (int)(seconds / HeadlessRunner.FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            player.BeforeFrame();
+            rt.Frame(HeadlessRunner.FrameSeconds);
+        }
+        var gm = GameManager.Instance;
+        return (player.HoldChanges, player.HoldChangeFrames, $"{gm.BaseSize} {gm.CountRank} {gm.pathlength} {gm.Money}");
+    }
+
+    [Fact]
+    public void The_novice_replays_its_seed_and_presses_off_the_skilled_beat()
+    {
+        // Seventy game seconds take a race past its reward, so the weight-bar stop is in the fingerprint too.
+        var first = PlayFor(AutoplayMode.Novice, 3, 70f);
+        var again = PlayFor(AutoplayMode.Novice, 3, 70f);
+        var otherSeed = PlayFor(AutoplayMode.Novice, 4, 70f);
+        var skilled = PlayFor(AutoplayMode.Skilled, 3, 70f);
+        Assert.Equal(first, again);
+        Assert.True(first.Changes > 4, $"the novice changed weight only {first.Changes} times");
+        Assert.NotEqual((first.Changes, first.Frames), (skilled.Changes, skilled.Frames));
+        Assert.NotEqual((first.Changes, first.Frames), (otherSeed.Changes, otherSeed.Frames));
     }
 }
