@@ -8,7 +8,7 @@ namespace Heft.Runner;
 /// </summary>
 /// <param name="Progress">The progress the run began on.</param>
 /// <param name="Toggles">Frames at which the pointer flips (it starts released), rising.</param>
-/// <param name="Clicks">The buttons pressed, by frame.</param>
+/// <param name="Clicks">The buttons pressed, by frame, and the window hidden and shown again (which stops and starts game time).</param>
 /// <param name="Race">Which race of the run this is (1 for the first).</param>
 /// <param name="PlayFrame">The frame in which Play was pressed for the recorded race.</param>
 /// <param name="Frames">Frames from the scene's start to the recorded race's paid reward.</param>

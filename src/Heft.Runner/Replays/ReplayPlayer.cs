@@ -55,6 +55,11 @@ public sealed class ReplayPlayer
 
     private void Press(string path)
     {
+        if (path is ReplayRecorder.ShownEntry or ReplayRecorder.HiddenEntry)
+        {
+            if (_runtime.Services.Social is LocalSocialSdk social) social.ReportVisibility(path == ReplayRecorder.ShownEntry);
+            return;
+        }
         var components = _runtime.AllComponents;
         for (int i = 0; i < components.Count; i++)
         {

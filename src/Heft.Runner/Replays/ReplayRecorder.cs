@@ -14,6 +14,9 @@ public sealed class ReplayRecorder : IDisposable
     /// <summary>The ghost's path keeps one position every this many frames (20 a second), drawn in between.</summary>
     public const int PathEveryFrames = 3;
 
+    /// <summary>The click entries that stand for the window being shown or hidden (which starts and stops game time).</summary>
+    public const string ShownEntry = "!shown", HiddenEntry = "!hidden";
+
     /// <summary>The root of the front-end's own UI (settings): its buttons change no race and are not recorded.</summary>
     public const string FrontEndRoot = "FrontEnd";
 
@@ -24,6 +27,7 @@ public sealed class ReplayRecorder : IDisposable
     private readonly List<float> _times = new();
     private readonly List<Vector3> _positions = new();
     private readonly Action<Button> _onClick;
+    private readonly Action<bool> _onVisibility;
     private GameManager? _gm;
     private RaceTracker? _tracker;
     private ReplayProgress? _progress;
@@ -38,7 +42,9 @@ public sealed class ReplayRecorder : IDisposable
         _runtime = runtime;
         _seed = seed;
         _onClick = OnClick;
+        _onVisibility = OnVisibility;
         runtime.ButtonClicked += _onClick;
+        if (runtime.Services.Social is LocalSocialSdk social) social.VisibilityReported += _onVisibility;
     }
 
     /// <summary>The race being followed (null before the scene has a game manager).</summary>
@@ -93,6 +99,8 @@ public sealed class ReplayRecorder : IDisposable
         if (!path.StartsWith(FrontEndRoot + "/", StringComparison.Ordinal)) _clicks.Add(new ReplayClick(_frame, path));
     }
 
+    private void OnVisibility(bool shown) => _clicks.Add(new ReplayClick(_frame, shown ? ShownEntry : HiddenEntry));
+
     /// <summary>A scene object's path from its root ("Canvas/Menu/ButtonPlay"), by which playback finds it again.</summary>
     public static string PathOf(GameObject go)
     {
@@ -120,5 +128,9 @@ public sealed class ReplayRecorder : IDisposable
         return _gm;
     }
 
-    public void Dispose() => _runtime.ButtonClicked -= _onClick;
+    public void Dispose()
+    {
+        _runtime.ButtonClicked -= _onClick;
+        if (_runtime.Services.Social is LocalSocialSdk social) social.VisibilityReported -= _onVisibility;
+    }
 }
