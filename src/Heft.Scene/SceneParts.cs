@@ -41,16 +41,4 @@ public sealed class SceneParts
 
     /// <summary>Debugging: the level start-up begins at (race 0); 0 keeps the stored level.</summary>
     public int StartLevel { get; init; }
-
-    /// <summary>Simple stand-ins (boxes and flat colours) that satisfy the content contract.</summary>
-    public static SceneParts Placeholder => new()
-    {
-        CharacterTemplate = PlaceholderCharacter.Create,
-        RegisterContent = PlaceholderContent.Register,
-        MaterialSets = PlaceholderLooks.MaterialSets(),
-        WhiteSkies = PlaceholderLooks.WhiteSkies,
-        BlackSkies = PlaceholderLooks.BlackSkies,
-        AddFollowTargetBehaviour = static _ => { },
-        AddHeightBehaviour = static _ => { },
-    };
 }

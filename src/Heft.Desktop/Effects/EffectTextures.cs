@@ -16,6 +16,9 @@ internal sealed class EffectTextures : IDisposable
         Raylib.UnloadImage(square);
     }
 
+    /// <summary>Textures held: the dot and the square.</summary>
+    public const int Count = 2;
+
     public Texture2D Dot { get; }
     public Texture2D Square { get; }
 

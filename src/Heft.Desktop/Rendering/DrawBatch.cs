@@ -2,17 +2,17 @@ using System.Numerics;
 
 namespace Heft.Desktop;
 
-/// <summary>Every placement of one mesh with one material this frame; the arrays are kept and reused.</summary>
+/// <summary>Every placement of one mesh with one look this frame; the arrays are kept and reused.</summary>
 internal sealed class DrawBatch
 {
-    public DrawBatch(GpuMesh mesh, Heft.Engine.Material material)
+    public DrawBatch(GpuMesh mesh, SurfaceLook look)
     {
         Mesh = mesh;
-        Material = material;
+        Look = look;
     }
 
     public GpuMesh Mesh { get; }
-    public Heft.Engine.Material Material { get; }
+    public SurfaceLook Look { get; }
     public Matrix4x4[] Matrices = new Matrix4x4[4];
     public int Count;
 

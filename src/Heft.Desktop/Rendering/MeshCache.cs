@@ -5,11 +5,15 @@ namespace Heft.Desktop;
 
 /// <summary>
 /// Uploads each engine mesh once and again only when its Version changes: same vertex count updates the position
-/// and normal buffers in place, a changed topology re-uploads.
+/// and normal buffers in place, a changed topology re-uploads. A mesh not asked for during the idle frames (its
+/// objects destroyed or hidden) is unloaded; asked for again, it is uploaded again.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<Heft.Engine.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private static readonly Action<GpuMesh> _unload = Unload;
+    private readonly IdleCache<Heft.Engine.Mesh, GpuMesh> _meshes;
+
+    public MeshCache(int idleFrames) => _meshes = new(idleFrames, _unload, ReferenceEqualityComparer.Instance);
 
     /// <summary>Uploads made so far (first uploads and re-uploads).</summary>
     public int Uploads { get; private set; }
@@ -17,12 +21,19 @@ internal sealed class MeshCache : IDisposable
     /// <summary>In-place buffer updates made so far.</summary>
     public int BufferUpdates { get; private set; }
 
+    /// <summary>Meshes on the GPU now.</summary>
     public int Count => _meshes.Count;
+
+    /// <summary>Meshes unloaded so far (idle or at disposal).</summary>
+    public int Unloads => _meshes.Released;
+
+    /// <summary>Starts a frame: unloads the meshes nobody asked for in the idle frames.</summary>
+    public void NextFrame() => _meshes.NextFrame();
 
     /// <summary>The GPU copy of mesh, uploaded or refreshed as needed.</summary>
     public GpuMesh Get(Heft.Engine.Mesh mesh)
     {
-        if (_meshes.TryGetValue(mesh, out var gpu))
+        if (_meshes.TryUse(mesh, out var gpu))
         {
             if (gpu.Version != mesh.Version) Refresh(mesh, gpu);
             return gpu;
@@ -131,15 +142,15 @@ internal sealed class MeshCache : IDisposable
         gpu.BoundsMax = max;
     }
 
+    /// <summary>
+    /// Note: unloading frees the mesh's buffers and its CPU arrays, and a second unload of the same mesh crashes the
+    /// process, so the handle is cleared here and an entry is released once, when it leaves the cache.
+    /// </summary>
     private static void Unload(GpuMesh gpu)
     {
         if (gpu.Mesh.VertexCount > 0) Raylib.UnloadMesh(gpu.Mesh);
         gpu.Mesh = default;
     }
 
-    public void Dispose()
-    {
-        foreach (var gpu in _meshes.Values) Unload(gpu);
-        _meshes.Clear();
-    }
+    public void Dispose() => _meshes.Clear();
 }

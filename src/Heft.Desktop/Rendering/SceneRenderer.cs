@@ -6,23 +6,41 @@ namespace Heft.Desktop;
 
 /// <summary>
 /// Draws the runtime's renderers with the lit, fogged shader: meshes cached per engine mesh, placements batched per
-/// mesh and material (instanced when a batch repeats), body parts posed from their animators.
+/// mesh and look (instanced when a batch repeats), body parts posed from their animators. Meshes and batches the
+/// scene stopped drawing are dropped after <see cref="IdleFrames"/> frames, so race after race of rebuilt walls and
+/// bots' own materials leave nothing behind.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
-    /// <summary>From this many copies of a mesh and material on, one instanced draw replaces separate draws.</summary>
+    /// <summary>From this many copies of a mesh and look on, one instanced draw replaces separate draws.</summary>
     private const int InstancingThreshold = 3;
 
-    private readonly MeshCache _meshes = new();
+    /// <summary>
+    /// Frames a mesh or batch may go undrawn before it is dropped: five seconds of the window's frames, longer than a
+    /// camera turn away from something still there, shorter than a race, so a race's leftovers are gone in the next.
+    /// </summary>
+    public const int IdleFrames = 300;
+
+    private static readonly Action<DrawBatch> _dropBatch = static _ => { };
+    private readonly MeshCache _meshes;
     private readonly LitShader _shader;
-    private readonly Dictionary<(GpuMesh, Heft.Engine.Material), DrawBatch> _batches = new();
+    private readonly IdleCache<(GpuMesh, SurfaceLook), DrawBatch> _batches;
     private readonly List<DrawBatch> _frameBatches = new();
     private readonly List<DrawBatch> _transparent = new();
-    private readonly Heft.Engine.Material _defaultMaterial = new("Default", Heft.Engine.Color.White);
+    private static readonly SurfaceLook _defaultLook = new(Heft.Engine.Color.White, 0f, false);
+    private bool _disposed;
 
-    public SceneRenderer(Action<string> log) => _shader = new LitShader(log);
+    public SceneRenderer(Action<string> log, int idleFrames = IdleFrames)
+    {
+        _shader = new LitShader(log);
+        _meshes = new MeshCache(idleFrames);
+        _batches = new(idleFrames, _dropBatch);
+    }
 
     public MeshCache Meshes => _meshes;
+
+    /// <summary>Batches kept (one per mesh and look drawn in the idle frames).</summary>
+    public int Batches => _batches.Count;
 
     /// <summary>Draw calls issued last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
@@ -78,6 +96,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void Collect(GameRuntime runtime, in Camera3D camera)
     {
+        _meshes.NextFrame();
+        _batches.NextFrame();
         for (int i = 0; i < _frameBatches.Count; i++) _frameBatches[i].Count = 0;
         for (int i = 0; i < _transparent.Count; i++) _transparent[i].Count = 0;
         _frameBatches.Clear();
@@ -102,15 +122,15 @@ internal sealed partial class SceneRenderer : IDisposable
             if (!gpu.Drawable) continue;
             var world = skinned is not null ? PosedMatrix(skinned, gpu) : go.Transform.LocalToWorldMatrix;
             if (IsCulled(world, gpu, eye, forward, farLimit)) continue;
-            var material = r.SharedMaterial ?? _defaultMaterial;
-            if (!_batches.TryGetValue((gpu, material), out var batch))
+            var look = r.SharedMaterial is { } material ? SurfaceLook.Of(material) : _defaultLook;
+            if (!_batches.TryUse((gpu, look), out var batch))
             {
-                batch = new DrawBatch(gpu, material);
-                _batches.Add((gpu, material), batch);
+                batch = new DrawBatch(gpu, look);
+                _batches.Add((gpu, look), batch);
             }
             if (batch.Count == 0)
             {
-                if (material.Color.A < 0.99f) _transparent.Add(batch);
+                if (look.Transparent) _transparent.Add(batch);
                 else _frameBatches.Add(batch);
             }
             batch.Add(DrawMatrix.ToRaylib(world));
@@ -135,7 +155,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void Draw(DrawBatch batch)
     {
-        var m = batch.Material;
+        var m = batch.Look;
         var color = DrawMatrix.ToRaylib(m.Color);
         var mesh = batch.Mesh.Mesh;
         if (batch.Count >= InstancingThreshold && _shader.IsCustom)
@@ -158,6 +178,10 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        // The shader's materials would be freed twice by a second call.
+        if (_disposed) return;
+        _disposed = true;
+        _batches.Clear();
         _meshes.Dispose();
         _shader.Dispose();
     }

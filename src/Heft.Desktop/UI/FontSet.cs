@@ -22,6 +22,9 @@ internal sealed class FontSet : IDisposable
     public Font Regular { get; }
     public Font Bold { get; }
 
+    /// <summary>Glyph atlases loaded for the bundled fonts (the built-in font's is raylib's own).</summary>
+    public int TextureCount => (_ownsRegular ? 1 : 0) + (_ownsBold && Bold.Texture.Id != Regular.Texture.Id ? 1 : 0);
+
     /// <summary>True when the bundled font loaded (false: the built-in one draws, ASCII only).</summary>
     public bool IsBundled => _ownsRegular;
 

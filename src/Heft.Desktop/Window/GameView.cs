@@ -53,6 +53,9 @@ internal sealed class GameView : IDisposable
     /// <summary>Runs after each game frame when set (the replay recorder).</summary>
     public IFrameWatcher? Watcher { get; set; }
 
+    /// <summary>Textures the view holds on the GPU: the effects' and the fonts' atlases.</summary>
+    public int TextureCount => EffectTextures.Count + _fonts.TextureCount;
+
     /// <summary>The camera the last frame was drawn with.</summary>
     public Camera3D LastCamera { get; private set; }
 

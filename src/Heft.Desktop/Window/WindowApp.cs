@@ -85,6 +85,7 @@ public static class WindowApp
             }
             return FrameBench.Run(view, bench, Console.Out);
         }
+        if (options.SoakRaces is int soak) return WindowSoak.Run(view, soak, Console.Out);
         return Loop(view, options);
     }
 

@@ -71,8 +71,8 @@ public sealed partial class GameRuntime
         time.InStep = false;
     }
 
-    /// <summary>Carries out every requested destruction now (the end of the frame does this on its own).</summary>
-    public void FlushDestroyed()
+    /// <summary>Carries out every requested destruction; only the end of the frame may, so a frame sees no half-gone objects.</summary>
+    private void FlushDestroyed()
     {
         if (_pendingDestroy.Count == 0) return;
         // OnDestroyed calls may request more destructions; they are carried out in the same flush.

@@ -466,8 +466,8 @@ public sealed partial class PhysicsWorld
                 break;
             }
             default:
-                shape = new SphereShape(0.5f);
-                break;
+                // A collider kind without a shape here is a fault in the engine, not content to guess a shape for.
+                throw new NotSupportedException($"No physics shape for the collider type {c.GetType().Name} on '{c.GameObject.Name}'.");
         }
         bool offset = center.LengthSquared() > 1e-12f || !IsIdentity(relRot);
         if (offset)

@@ -51,21 +51,13 @@ public sealed partial class GameManager
         {
             // First set-up: the pool will be copies of an already coloured Path1Model, so nothing needs recolouring.
             countChangeColorPath1 = 20;
-            Path1ModelTram = LoadNewLevel(ResourceNames.PathPart1Tram);
-            Path2ModelTram = LoadNewLevel(ResourceNames.PathPart2Tram);
-            Path3ModelTram = LoadNewLevel(ResourceNames.PathPart3Tram);
+            LoadPathTemplates();
             var set = MaterialLevelAll[m];
-            Path1Model = LoadNewLevel(ResourceNames.PathPart1);
             RecolourPathPart(Path1Model!, 0, set[0]);
-            Path2Model = LoadNewLevel(ResourceNames.PathPart2);
             RecolourPathPart(Path2Model!, 0, set[1]);
-            Path3Model = LoadNewLevel(ResourceNames.PathPart3);
             RecolourPathPart(Path3Model!, 0, set[2]);
-            Path4Model = LoadNewLevel(ResourceNames.PathPart4);
             RecolourPathPart(Path4Model!, 0, set[1]);
-            Path5Model = LoadNewLevel(ResourceNames.PathPart5);
             RecolourPathPart(Path5Model!, 0, set[1]);
-            Path1CheckpointModel = LoadNewLevel(ResourceNames.PathPart1Checkpoint);
             RecolourPathPart(Path1CheckpointModel!, 1, set[0]);
             addMorePath1();
             for (int i = 0; i < CheckpointCopies; i++)
@@ -80,6 +72,43 @@ public sealed partial class GameManager
         cam.BackgroundColor = sky;
         // Fog in the sky colour hides where the course and scenery end.
         Runtime.RenderSettings.FogColor = sky;
+    }
+
+    /// <summary>
+    /// Loads the path-part templates once. A missing part is laid as a plain path block, as a missing wall is, so the
+    /// course keeps its length and its checkpoints; without any plain part or without the checkpoint part (every
+    /// course starts on one) no course can be laid, and set-up stops with the reason.
+    /// </summary>
+    private void LoadPathTemplates()
+    {
+        Path1ModelTram = LoadNewLevel(ResourceNames.PathPart1Tram);
+        Path2ModelTram = LoadNewLevel(ResourceNames.PathPart2Tram);
+        Path3ModelTram = LoadNewLevel(ResourceNames.PathPart3Tram);
+        Path1Model = LoadNewLevel(ResourceNames.PathPart1);
+        Path2Model = LoadNewLevel(ResourceNames.PathPart2);
+        Path3Model = LoadNewLevel(ResourceNames.PathPart3);
+        Path4Model = LoadNewLevel(ResourceNames.PathPart4);
+        Path5Model = LoadNewLevel(ResourceNames.PathPart5);
+        Path1CheckpointModel = LoadNewLevel(ResourceNames.PathPart1Checkpoint)
+            ?? throw new InvalidOperationException("Level/" + ResourceNames.PathPart1Checkpoint + " is missing: no course can be laid without its checkpoint part");
+        var block = Path1Model ?? Path2Model ?? Path3Model ?? Path4Model ?? Path5Model
+            ?? throw new InvalidOperationException("Every plain path part under Level/ is missing: no course can be laid");
+        Path1Model = PathPartOrBlock(Path1Model, ResourceNames.PathPart1, block);
+        Path2Model = PathPartOrBlock(Path2Model, ResourceNames.PathPart2, block);
+        Path3Model = PathPartOrBlock(Path3Model, ResourceNames.PathPart3, block);
+        Path4Model = PathPartOrBlock(Path4Model, ResourceNames.PathPart4, block);
+        Path5Model = PathPartOrBlock(Path5Model, ResourceNames.PathPart5, block);
+        Path1ModelTram = PathPartOrBlock(Path1ModelTram, ResourceNames.PathPart1Tram, block);
+        Path2ModelTram = PathPartOrBlock(Path2ModelTram, ResourceNames.PathPart2Tram, block);
+        Path3ModelTram = PathPartOrBlock(Path3ModelTram, ResourceNames.PathPart3Tram, block);
+    }
+
+    /// <summary>The loaded part, or a copy of the plain block in its place (logged once) when it is missing.</summary>
+    private GameObject PathPartOrBlock(GameObject? part, string name, GameObject block)
+    {
+        if (part is not null) return part;
+        Runtime.Services.Log.Log("Path part " + name + " missing: a path block takes its place");
+        return Instantiate(block);
     }
 
     /// <summary>Adds up to five background pieces (24 at most), then lays every piece along the course and shows it.</summary>

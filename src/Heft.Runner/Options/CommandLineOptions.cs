@@ -29,6 +29,8 @@ public sealed class CommandLineOptions
     public string? ReplayPath { get; set; }
     /// <summary>Headless: a folder to write each race's replay into.</summary>
     public string? SaveReplays { get; set; }
+    /// <summary>The window soak: race this many races at a raised game speed, printing memory and GPU resources.</summary>
+    public int? SoakRaces { get; set; }
 
     /// <summary>Most frames --bench-frames measures: its figures are kept for every frame.</summary>
     public const int MaxBenchFrames = 100_000;
@@ -108,6 +110,9 @@ public sealed class CommandLineOptions
                         return null;
                     }
                     o.BenchFrames = bench; break;
+                case "--soak-races":
+                    if (!Int(a, out int soak) || soak < 1) { error = "--soak-races takes a whole number of at least 1"; return null; }
+                    o.SoakRaces = soak; break;
                 case "--screenshot-at" or "--bench-at":
                 {
                     if (!PhaseWatch.TryParse(Next(), out var phase))
@@ -162,6 +167,8 @@ public sealed class CommandLineOptions
           --replay FILE            play a replay back (in the window, or with --headless); it must end on the
                                    race line it recorded
           --save-replays DIR       headless: write each race's replay into DIR (race-1.heftreplay, …)
+          --soak-races N           window soak: race N races at eight times game speed, printing memory and GPU
+                                   resources after each
           --demo                   open the front-end's demo scene instead of the game
           --help                   list the options
 

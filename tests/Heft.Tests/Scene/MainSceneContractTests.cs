@@ -205,7 +205,7 @@ public class MainSceneContractTests
     public void Parts_that_break_the_content_contract_are_refused_at_load(string why, Func<SceneParts, SceneParts> breakParts)
     {
         var rt = new GameRuntime(EngineServices.CreateInMemory(seed: 1));
-        var parts = breakParts(SceneParts.Placeholder);
+        var parts = breakParts(GameParts.Create());
         Assert.Throws<ArgumentException>(() => MainScene.Load(rt, parts));
         Assert.Empty(rt.RootObjects);
         _ = why;

@@ -1,0 +1,13 @@
+namespace Heft.Desktop;
+
+/// <summary>
+/// What a material looks like when drawn: colour and shading switches. Materials that look alike (a bot's own copy
+/// of the skin, this race's wall material rebuilt from last race's colours) draw as one batch.
+/// </summary>
+internal readonly record struct SurfaceLook(Heft.Engine.Color Color, float Emission, bool Unlit)
+{
+    public static SurfaceLook Of(Heft.Engine.Material material) => new(material.Color, material.Emission, material.Unlit);
+
+    /// <summary>Drawn after the opaque batches without writing depth.</summary>
+    public bool Transparent => Color.A < 0.99f;
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Heft.Engine;
+using Heft.Game;
+using Raylib_cs;
+
+namespace Heft.Desktop;
+
+/// <summary>
+/// The window soak: the scripted player races on in the window at a raised game speed, and after each race one line
+/// gives the resident memory and the GPU meshes, textures and batches alive, so a leak shows as a rising column.
+/// </summary>
+internal static partial class WindowSoak
+{
+    /// <summary>Game seconds run per drawn frame: eight of the window's frames, well inside the cap on steps a frame.</summary>
+    public const float FrameSeconds = 8f / 60f;
+
+    /// <summary>Game seconds one race may take before the soak calls it stuck (a slow race is about two minutes).</summary>
+    private const double RaceTimeoutSeconds = 600;
+
+    /// <summary>
+    /// Races <paramref name="races"/> races; 0 when every one paid its reward, 1 when one got stuck (reported, and the
+    /// next race set up directly, so the soak goes on measuring).
+    /// </summary>
+    public static int Run(GameView view, int races, TextWriter output)
+    {
+        var runtime = view.Runtime;
+        var gm = FindManager(runtime);
+        if (gm is null)
+        {
+            output.WriteLine("error: the scene has no game manager to race with");
+            return 1;
+        }
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        int label = -1;
+        double raceStart = runtime.Time.TimeSinceStart;
+        int stuck = 0;
+        for (int done = 0; done < races;)
+        {
+            if (Raylib.WindowShouldClose()) return 1;
+            view.Frame(FrameSeconds);
+            frames++;
+            // The race label moves on when a race's reward is paid; the first frame's set-up gives the starting one.
+            int now = gm.Level * 5 + gm.LevelTempSmall - 5;
+            if (label < 0) label = now;
+            if (now != label)
+            {
+                label = now;
+                done++;
+                raceStart = runtime.Time.TimeSinceStart;
+                output.WriteLine(Line(view, done, gm.Level, frames, clock.Elapsed.TotalSeconds));
+                output.Flush();
+            }
+            else if (runtime.Time.TimeSinceStart - raceStart > RaceTimeoutSeconds)
+            {
+                var player = gm.CharacterPlayer.Exists() ? gm.CharacterPlayer.Transform.Position : default;
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"error: race {done + 1} did not finish within {RaceTimeoutSeconds:F0} game seconds (play shown={gm.ButtonPlay.ActiveInHierarchy}, finished={gm.isFinish}, next shown={gm.ButtonNext.ActiveInHierarchy}, player at {player})"));
+                // The set-up Next would have run, run directly: a stuck race must not end the measurement.
+                gm.StartGame();
+                stuck++;
+                done++;
+                raceStart = runtime.Time.TimeSinceStart;
+            }
+        }
+        return stuck == 0 ? 0 : 1;
+    }
+
+    private static double ResidentMegabytes()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64 / 1048576.0;
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    private static GameManager? FindManager(GameRuntime runtime)
+    {
+        var all = runtime.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is GameManager gm) return gm;
+        }
+        return null;
+    }
+
+    private static string Line(GameView view, int race, int level, long frames, double wallSeconds)
+    {
+        // A full collection first, so the heap figure is what is alive rather than garbage not yet collected, and
+        // the resident figure is not inflated by it.
+        double liveHeap = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
+        double committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
+        double rss = ResidentMegabytes();
+        // Native heaps keep freed memory; handed back, what stays resident is what native code still holds.
+        if (OperatingSystem.IsLinux()) MallocTrim(0);
+        double trimmed = ResidentMegabytes();
+        var meshes = view.Scene.Meshes;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"soak race={race} level={level} rss_mb={rss:F1} rss_trimmed_mb={trimmed:F1} live_heap_mb={liveHeap:F1} gc_committed_mb={committed:F1} meshes={meshes.Count} textures={view.TextureCount} batches={view.Scene.Batches} uploads={meshes.Uploads} unloads={meshes.Unloads} frames={frames} wall_s={wallSeconds:F0}");
+    }
+}
