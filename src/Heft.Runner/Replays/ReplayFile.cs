@@ -11,6 +11,9 @@ namespace Heft.Runner;
 public static class ReplayFile
 {
     private const string Magic = "heft-replay";
+
+    /// <summary>Far above any replay (a race is a few kilobytes, a long run's log some more): a bigger file is refused unread.</summary>
+    public const long MaxBytes = 16 * 1024 * 1024;
     private static readonly CultureInfo _invariant = CultureInfo.InvariantCulture;
 
     /// <summary>The replay as the text of its file.</summary>
@@ -95,6 +98,11 @@ public static class ReplayFile
         string text;
         try
         {
+            if (new FileInfo(path).Length > MaxBytes)
+            {
+                error = $"the replay {path} cannot be played: it is larger than any replay ({MaxBytes / (1024 * 1024)} MB at most)";
+                return null;
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

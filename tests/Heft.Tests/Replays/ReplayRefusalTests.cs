@@ -55,6 +55,15 @@ public class ReplayRefusalTests : IDisposable
     }
 
     [Fact]
+    public void A_file_larger_than_any_replay_is_refused_unread()
+    {
+        string path = Path.Combine(_folder, "huge.heftreplay");
+        using (var f = File.Create(path)) f.SetLength(ReplayFile.MaxBytes + 1);
+        Assert.Null(ReplayFile.Load(path, out string error));
+        Assert.Contains("larger than any replay", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_missing_file_is_one_line_too()
     {
         var (code, lines) = EndToEnd.HeadlessRunnerTests.Run("--headless", "--replay", Path.Combine(_folder, "none.heftreplay"));
