@@ -18,12 +18,15 @@ internal sealed class DemoView : IDisposable
     public ScriptedInputSource Input { get; } = new();
     public GameView View { get; }
 
-    public void Frames(int n)
+    public void Frames(int n) => Frames(View, Input, n);
+
+    /// <summary>Runs n nominal frames of a view, clearing the scripted input's edges after each.</summary>
+    public static void Frames(GameView view, ScriptedInputSource input, int n)
     {
         for (int i = 0; i < n; i++)
         {
-            View.Frame(1f / 60f);
-            Input.EndFrame();
+            view.Frame(1f / 60f);
+            input.EndFrame();
         }
     }
 

@@ -8,12 +8,13 @@ namespace Heft.Desktop.Tests;
 /// <summary>Window-free parts of the front-end: pointer feed, visibility reports, poses, the no-display exit.</summary>
 public sealed class FrontEndSeamTests
 {
-    public enum Device { Mouse, Space, Touch }
+    public enum Device { Mouse, Space, Touch, Gamepad }
 
     [Theory]
     [InlineData(Device.Mouse)]
     [InlineData(Device.Space)]
     [InlineData(Device.Touch)]
+    [InlineData(Device.Gamepad)]
     public void Each_device_holds_the_pointer_and_release_is_seen(Device device)
     {
         var input = new ScriptedInputSource();
@@ -23,6 +24,7 @@ public sealed class FrontEndSeamTests
             case Device.Mouse: input.Press(new Vector2(10, 20)); break;
             case Device.Space: input.PressKey(InputKey.Space); break;
             case Device.Touch: input.TouchCount = 1; input.TouchPosition = new Vector2(30, 40); break;
+            case Device.Gamepad: input.PressKey(InputKey.PadPress); break;
         }
         PointerFeeder.Feed(input, pointer, 540, 960);
         Assert.True(pointer.PrimaryHeld);
@@ -32,6 +34,7 @@ public sealed class FrontEndSeamTests
         input.EndFrame();
         input.Release();
         input.ReleaseKey(InputKey.Space);
+        input.ReleaseKey(InputKey.PadPress);
         input.TouchCount = 0;
         PointerFeeder.Feed(input, pointer, 540, 960);
         Assert.False(pointer.PrimaryHeld);

@@ -3,7 +3,8 @@ using Heft.Engine;
 namespace Heft.Desktop;
 
 /// <summary>
-/// Turns the devices into the game's one "screen touched" pointer: left mouse button, a touch, or Space held.
+/// Turns the devices into the game's one "screen touched" pointer: left mouse button, a touch, Space or a gamepad's
+/// press button held.
 /// A press and release inside one frame still reaches the game as a tap.
 /// </summary>
 internal static class PointerFeeder
@@ -12,9 +13,9 @@ internal static class PointerFeeder
     public static void Feed(IInputSource input, PointerState pointer, float screenWidth, float screenHeight)
     {
         bool touching = input.TouchCount > 0;
-        bool held = input.MouseDown || touching || input.KeyDown(InputKey.Space);
-        bool pressed = input.MousePressed || input.KeyPressed(InputKey.Space);
-        bool released = input.MouseReleased || input.KeyReleased(InputKey.Space);
+        bool held = input.MouseDown || touching || input.KeyDown(InputKey.Space) || input.KeyDown(InputKey.PadPress);
+        bool pressed = input.MousePressed || input.KeyPressed(InputKey.Space) || input.KeyPressed(InputKey.PadPress);
+        bool released = input.MouseReleased || input.KeyReleased(InputKey.Space) || input.KeyReleased(InputKey.PadPress);
         pointer.Position = touching ? input.TouchPosition : input.MousePosition;
         pointer.ScreenSize = new System.Numerics.Vector2(screenWidth, screenHeight);
         if (!held && pressed && released && !pointer.PrimaryHeld) pointer.SetTapWithinFrame();

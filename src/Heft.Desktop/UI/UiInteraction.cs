@@ -19,6 +19,20 @@ internal sealed class UiInteraction
     /// <summary>The field with keyboard focus, or null.</summary>
     public InputField? Focused => _focused;
 
+    /// <summary>When set, only controls inside this object take clicks and focus (an open panel, the pause screen).</summary>
+    public GameObject? Scope { get; set; }
+
+    /// <summary>True when the element may take input under the current scope.</summary>
+    public bool InScope(UiElement e)
+    {
+        if (Scope is null) return true;
+        for (var t = e.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.GameObject, Scope)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Clicks delivered so far.</summary>
     public int Clicks { get; private set; }
 
@@ -59,7 +73,7 @@ internal sealed class UiInteraction
         for (int i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (e.IsDestroyed || !e.GameObject.ActiveInHierarchy || !e.LastScreenRect.Contains(p)) continue;
+            if (e.IsDestroyed || !e.GameObject.ActiveInHierarchy || !e.LastScreenRect.Contains(p) || !InScope(e)) continue;
             if (IsClickable(e)) return e;
         }
         return null;
@@ -76,6 +90,16 @@ internal sealed class UiInteraction
         }
         return false;
     }
+
+    /// <summary>Presses a control as a click at its centre would (keyboard and gamepad focus).</summary>
+    internal void Activate(UiElement e)
+    {
+        var r = e.LastScreenRect;
+        Click(e, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
+    }
+
+    /// <summary>Starts typing into a field (keyboard and gamepad focus).</summary>
+    internal void FocusField(InputField field) => Focus(field);
 
     private void Click(UiElement e, Vector2 p)
     {

@@ -23,6 +23,7 @@ internal sealed class GameView : IDisposable
         Scene = new SceneRenderer(log);
         Ui = new UiRenderer(Text);
         UiInput = new UiInteraction(Ui);
+        Focus = new UiFocus(Ui, UiInput);
         Shake.Attach(runtime);
     }
 
@@ -31,6 +32,7 @@ internal sealed class GameView : IDisposable
     public SceneRenderer Scene { get; }
     public UiRenderer Ui { get; }
     public UiInteraction UiInput { get; }
+    public UiFocus Focus { get; }
     public TextPainter Text { get; }
     public CameraShake Shake { get; } = new();
     public TrailDrawer Trails { get; } = new();
@@ -48,6 +50,12 @@ internal sealed class GameView : IDisposable
     /// <summary>Runs before each frame when set (the scripted player).</summary>
     public IFrameScript? Script { get; set; }
 
+    /// <summary>The settings panel, when the window has one.</summary>
+    public SettingsPanel? Settings { get; set; }
+
+    /// <summary>Runs after each game frame when set (the replay recorder).</summary>
+    public IFrameWatcher? Watcher { get; set; }
+
     /// <summary>Textures the view holds on the GPU: the effects' and the fonts' atlases.</summary>
     public int TextureCount => EffectTextures.Count + _fonts.TextureCount;
 
@@ -59,25 +67,41 @@ internal sealed class GameView : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0) Runtime.ScreenAspect = (float)w / h;
-        if (Input.KeyPressed(InputKey.Escape)) Pause.Toggle();
+        if (Input.KeyPressed(InputKey.Escape) || Input.KeyPressed(InputKey.PadStart))
+        {
+            // An open settings panel closes first; the next press pauses or resumes.
+            if (Settings is { IsOpen: true }) Settings.Close();
+            else Pause.Toggle();
+        }
         // M mutes, paused or not, unless it is being typed into the name field.
         if (UiInput.Focused is null && Input.KeyPressed(InputKey.M)) Runtime.Services.Sound.Muted = !Runtime.Services.Sound.Muted;
         Notice.Advance(realDt);
+        Settings?.Update(Pause.IsPaused, UiInput);
         if (Pause.IsPaused)
         {
-            // Note: the game's frame is not run at all, so no step, click or scripted press reaches the game; nor is
-            // the sound's, so the pause is silent.
+            // Note: the game's frame is not run at all, so no step, click or scripted press reaches the game, and the
+            // pause is silent; only the settings panel takes input.
+            if (Settings is not null)
+            {
+                UiInput.Update(Input);
+                Focus.Update(Input);
+                UiInput.Refresh();
+            }
             Draw(w, h);
             return;
         }
         UiInput.Update(Input);
+        Focus.Update(Input);
         PointerFeeder.Feed(Input, Runtime.Pointer, w, h);
         Script?.BeforeFrame();
         var shake = Shake.Advance(realDt);
+        // Reduced motion keeps a hint of the shake, so a landing is still felt.
+        if (Settings is { ReducedMotion: true }) shake *= 0.2f;
         CameraShake.Apply(Runtime, shake);
         _shakeNoRig = Runtime.VirtualCameras.Count == 0 ? shake : Vector3.Zero;
         Runtime.Frame(realDt);
         Sound?.AfterFrame(realDt);
+        Watcher?.AfterFrame();
         NoticeSaveTrouble();
         UiInput.Refresh();
         Trails.Update(Runtime, Runtime.Time.FrameDeltaTime);
@@ -109,7 +133,8 @@ internal sealed class GameView : IDisposable
         Raylib.EndMode3D();
         Label3DDrawer.DrawAll(Runtime, camera, Text, w, h, Ui.DrawOrder);
         Ui.Draw(Runtime, w, h);
-        if (Pause.IsPaused) DrawPaused(w, h);
+        Focus.Draw();
+        if (Pause.IsPaused && Settings is not { IsOpen: true }) DrawPaused(w, h);
         if (Notice.Text is not null) DrawNotice(Notice.Text, w, h);
         Raylib.EndDrawing();
     }

@@ -37,17 +37,26 @@ public static class WindowApp
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(1, 1);
             Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
-            // A player's own launch draws fresh bot names; a given seed replays a scripted run exactly.
-            int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
-            var runtime = new GameRuntime(EngineServices.CreateLocal(EngineServices.DefaultDataFolder, seed, quietConsole: true));
-            try
+            if (options.ReplayPath is string replayPath) return ReplayWindow.Run(replayPath, options);
+            while (true)
             {
-                return RunScene(runtime, options);
-            }
-            finally
-            {
-                // The last changes (a reward paid in the final frame, or one a failed write left) are written once more.
-                runtime.Services.Settings.Flush(retryFailed: true);
+                // A player's own launch draws fresh bot names; a given seed replays a scripted run exactly.
+                int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
+                var runtime = new GameRuntime(EngineServices.CreateLocal(EngineServices.DefaultDataFolder, seed, quietConsole: true));
+                int code;
+                try
+                {
+                    code = RunScene(runtime, options, seed);
+                }
+                finally
+                {
+                    // The last changes (a reward paid in the final frame, or one a failed write left) are written once more.
+                    runtime.Services.Settings.Flush(retryFailed: true);
+                    (runtime.Services.Log as IDisposable)?.Dispose();
+                }
+                if (code != RestartOnFreshProgress) return code;
+                // "Reset progress" was confirmed in the settings: the game starts again, as --reset-progress would.
+                options.ResetProgress = true;
             }
         }
         finally
@@ -56,7 +65,10 @@ public static class WindowApp
         }
     }
 
-    private static int RunScene(GameRuntime runtime, CommandLineOptions options)
+    /// <summary>RunScene's answer when the player reset progress: the window starts the game again.</summary>
+    private const int RestartOnFreshProgress = -1;
+
+    private static int RunScene(GameRuntime runtime, CommandLineOptions options, int seed)
     {
         LoadScene(runtime, options);
         using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
@@ -69,6 +81,9 @@ public static class WindowApp
             Console.Error.WriteLine($"Heft: --audio-out cannot write {options.AudioOut}: {e.Message}");
             return 2;
         }
+        if (!options.Demo) view.Settings = new SettingsPanel(runtime, () => Raylib.IsWindowFullscreen(), Raylib.ToggleFullscreen);
+        using var keeper = DataFolder.Default is string data && !options.Demo ? new ReplayKeeper(runtime, seed, data) : null;
+        if (keeper is not null) view.Watcher = new ReplayWatcher(runtime, keeper, view.Notice);
         if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime, options.Seed));
         if (options.BenchFrames is int bench)
         {
@@ -91,10 +106,10 @@ public static class WindowApp
     }
 
     /// <summary>Frames a wait for a race phase may take when --frames does not say: a slow race is about two minutes.</summary>
-    private const int DefaultPhaseBound = 60 * 60 * 5;
+    internal const int DefaultPhaseBound = 60 * 60 * 5;
 
     /// <summary>Plays nominal frames until the phase is reached and settled; false when the bound ran out first.</summary>
-    private static bool PlayUntil(GameView view, RacePhase phase, int bound)
+    internal static bool PlayUntil(GameView view, RacePhase phase, int bound)
     {
         var watch = new PhaseWatch(view.Runtime, phase);
         for (int i = 0; i < bound && !Raylib.WindowShouldClose(); i++)
@@ -118,6 +133,9 @@ public static class WindowApp
         }
         int frames = options.Frames ?? -1;
         long frame = 0;
+        // The stored full-screen choice, for a player's own launch (a scripted picture keeps its window).
+        if (options.ScreenshotPath is null && options.Autoplay is null && view.Settings is not null
+            && view.Settings.On(Heft.Game.StoredKeys.FullScreen, defaultOn: false) && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         if (options.StartupTime)
         {
             view.Frame(1f / 60f);
@@ -128,14 +146,16 @@ public static class WindowApp
         }
         while (!Raylib.WindowShouldClose())
         {
-            float dt = FrameClock.Clamp(Raylib.GetFrameTime(), frame);
-            // Under a scripted screenshot every frame is a nominal one, so the picture does not depend on the machine.
-            if (options.ScreenshotPath is not null) dt = 1f / 60f;
+            // Note: every frame is a nominal 1/60 s of game time (the window runs at 60 with vsync), so a race
+            // plays the same from its inputs alone and its replay ends where it did; a machine that cannot keep up
+            // slows the game down instead of skipping ahead.
+            const float dt = 1f / 60f;
             view.Visibility.Update(view.Runtime, Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
             if (view.Input.KeyPressed(InputKey.F11)) Raylib.ToggleFullscreen();
             bool shoot = view.Input.KeyPressed(InputKey.F12);
             view.Frame(dt);
             frame++;
+            if (view.Settings is { ResetConfirmed: true }) return RestartOnFreshProgress;
             if (shoot) Shoot(view, ScreenshotWriter.PicturesPath());
             if (frames > 0 && frame >= frames) break;
         }

@@ -40,6 +40,11 @@ public sealed partial class GameRuntime
     public RenderSettings RenderSettings { get; } = new();
     public PointerState Pointer { get; } = new();
 
+    /// <summary>Raised by every button press that reaches a button's bindings (replays record them).</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void NoteButtonClick(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>The scene's root objects in order.</summary>
     public IReadOnlyList<GameObject> RootObjects => _roots;
 

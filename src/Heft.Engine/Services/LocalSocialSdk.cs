@@ -21,6 +21,13 @@ public sealed class LocalSocialSdk : ISocialSdk
 
     public void ActivateApp() => Activations++;
 
+    /// <summary>Raised with each visibility report (replays record them: hiding the window stops game time).</summary>
+    public event Action<bool>? VisibilityReported;
+
     /// <summary>The front-end reports the window hidden (false) or shown (true).</summary>
-    public void ReportVisibility(bool isGameShown) => _visibility?.Invoke(isGameShown);
+    public void ReportVisibility(bool isGameShown)
+    {
+        VisibilityReported?.Invoke(isGameShown);
+        _visibility?.Invoke(isGameShown);
+    }
 }

@@ -20,6 +20,7 @@ public sealed class Button : UiElement
         // A press on a greyed-out button is heard as refused (in the shop: not enough money).
         GameObject.Runtime?.Services.Sound.Raise(Interactable ? SoundEvent.ButtonPress : SoundEvent.PurchaseRefused, Transform.Position, 1f);
         if (!Interactable) return false;
+        GameObject.Runtime?.NoteButtonClick(this);
         OnClick.Invoke();
         return true;
     }

@@ -28,5 +28,14 @@ public static class StoredKeys
     /// The player's preferences, which are settings and not progress: a reset of progress (--reset-progress) never
     /// erases them. Keys such as sound volumes belong here.
     /// </summary>
-    public static readonly IReadOnlyList<string> Preferences = [SoundMuted, MusicVolume, EffectsVolume];
+    public static readonly IReadOnlyList<string> Preferences = [SoundMuted, MusicVolume, EffectsVolume, Ghost, FullScreen, ReducedMotion];
+
+    /// <summary>1 (the default) to race the ghost of the course's best run, 0 for no ghost.</summary>
+    public const string Ghost = "Ghost";
+
+    /// <summary>1 to open the window full screen.</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>1 for less camera shake.</summary>
+    public const string ReducedMotion = "ReducedMotion";
 }

@@ -23,6 +23,15 @@ public static class HeadlessRunner
     /// </summary>
     public static int Run(CommandLineOptions options, TextWriter output, double raceTimeoutSeconds, string? dataFolder = null)
     {
+        if (options.ReplayPath is string replayPath)
+        {
+            if (ReplayFile.Load(replayPath, out string refused) is not Replay replay)
+            {
+                output.WriteLine("error: " + refused);
+                return 2;
+            }
+            return ReplayRun.Run(replay, output);
+        }
         // Note: a scripted run leaves the player's progress alone unless asked to play on it.
         var services = options.KeepProgress
             ? EngineServices.CreateLocal(dataFolder ?? EngineServices.DefaultDataFolder, options.Seed, quietConsole: true)
@@ -60,22 +69,25 @@ public static class HeadlessRunner
         }
 
         int races = options.Races ?? 1;
-        var tracker = new RaceTracker(gm, runtime);
+        using var recorder = new ReplayRecorder(runtime, options.Seed);
         for (int done = 0; done < races;)
         {
-            int presses = player.PlayPresses;
             player.BeforeFrame();
-            if (player.PlayPresses != presses) tracker.PlayPressed();
             runtime.Frame(FrameSeconds);
             audio?.AfterFrame(FrameSeconds);
 
-            if (tracker.AfterFrame() is RaceReport report)
+            if (recorder.AfterFrame() is Replay replay)
             {
-                output.WriteLine(report.ToLine());
+                output.WriteLine(replay.RaceLine);
                 done++;
+                if (options.SaveReplays is string folder && ReplayFolder.Save(folder, $"race-{done}", replay with { Path = GhostPath.Empty }) is string problem)
+                {
+                    output.WriteLine("error: " + problem);
+                    return 1;
+                }
                 continue;
             }
-            if (tracker.SecondsWaiting > raceTimeoutSeconds)
+            if (recorder.Tracker is { } tracker && tracker.SecondsWaiting > raceTimeoutSeconds)
             {
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"error: race {done + 1} did not finish within {raceTimeoutSeconds:F0} game seconds ({tracker.Phase})"));
@@ -102,62 +114,6 @@ public static class HeadlessRunner
         {
             output.WriteLine($"error: --audio-out cannot write {path}: {e.Message}");
             return null;
-        }
-    }
-
-    /// <summary>Follows one race at a time from Play to the paid reward.</summary>
-    private sealed class RaceTracker
-    {
-        private readonly GameManager _gm;
-        private readonly GameRuntime _runtime;
-        private double _waitStart;
-        private double _playTime;
-        private bool _racing;
-        private bool _resultsSeen;
-        private int _label;
-        private int _level;
-        private int _stage;
-        private int _moneyBefore;
-
-        public RaceTracker(GameManager gm, GameRuntime runtime)
-        {
-            _gm = gm;
-            _runtime = runtime;
-            _waitStart = runtime.Time.TimeSinceStart;
-        }
-
-        /// <summary>Game seconds since the race (or the wait for its Play button) began.</summary>
-        public double SecondsWaiting => _runtime.Time.TimeSinceStart - _waitStart;
-
-        public string Phase => !_racing ? "the Play button never came" : _resultsSeen ? "the reward was never paid" : "the player never landed";
-
-        public void PlayPressed()
-        {
-            _racing = true;
-            _resultsSeen = false;
-            _playTime = _runtime.Time.TimeSinceStart;
-            _level = _gm.Level;
-            _stage = _gm.LevelTempSmall;
-            _label = (int)GameManager.RaceNumber(_level, _stage);
-            _moneyBefore = _gm.Money;
-        }
-
-        /// <summary>The report once the race's reward has been paid, else null.</summary>
-        public RaceReport? AfterFrame()
-        {
-            if (!_racing) return null;
-            if (_gm.isWaitForNextLevel)
-            {
-                _resultsSeen = true;
-                return null;
-            }
-            if (!_resultsSeen || !_gm.ButtonNext.ActiveInHierarchy) return null;
-
-            _racing = false;
-            double now = _runtime.Time.TimeSinceStart;
-            _waitStart = now;
-            return new RaceReport(_label, _level, _stage, _gm.CountRank, _gm.BaseSize, (int)_gm.pathlength,
-                _gm.Money - _moneyBefore, _gm.Money, now - _playTime);
         }
     }
 }

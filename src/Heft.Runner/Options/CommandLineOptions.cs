@@ -25,6 +25,10 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; set; }
     public bool Demo { get; set; }
     public bool StartupTime { get; set; }
+    /// <summary>A replay file to play back instead of playing.</summary>
+    public string? ReplayPath { get; set; }
+    /// <summary>Headless: a folder to write each race's replay into.</summary>
+    public string? SaveReplays { get; set; }
     /// <summary>The window soak: race this many races at a raised game speed, printing memory and GPU resources.</summary>
     public int? SoakRaces { get; set; }
     /// <summary>A WAV file that receives everything the game would play.</summary>
@@ -127,6 +131,14 @@ public sealed class CommandLineOptions
                     if (o.AudioOut is null) { error = "--audio-out takes a file path (a .wav file to write)"; return null; }
                     break;
                 case "--demo": o.Demo = true; break;
+                case "--replay":
+                    o.ReplayPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.ReplayPath)) { error = "--replay takes a replay file"; return null; }
+                    break;
+                case "--save-replays":
+                    o.SaveReplays = Next();
+                    if (string.IsNullOrWhiteSpace(o.SaveReplays)) { error = "--save-replays takes a folder"; return null; }
+                    break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: error = $"unknown option '{a}' (try --help)"; return null;
             }
@@ -158,6 +170,9 @@ public sealed class CommandLineOptions
           --screenshot-at PHASE    with --screenshot: save it once PHASE is reached (menu, race, gate, weightbar,
                                    flight, results); --frames then bounds the wait
           --bench-at PHASE         with --bench-frames: play up to PHASE, then measure
+          --replay FILE            play a replay back (in the window, or with --headless); it must end on the
+                                   race line it recorded
+          --save-replays DIR       headless: write each race's replay into DIR (race-1.heftreplay, …)
           --soak-races N           window soak: race N races at eight times game speed, printing memory and GPU
                                    resources after each
           --audio-out PATH.wav     mix everything the game plays into a WAV file (window or headless)
@@ -165,6 +180,7 @@ public sealed class CommandLineOptions
           --help                   list the options
 
         Progress (money, level, upgrades, name) is kept in settings.json in the user's data folder
-        ($XDG_DATA_HOME/Heft, else ~/.local/share/Heft, on Linux).
+        ($XDG_DATA_HOME/Heft, else ~/.local/share/Heft, on Linux); the window keeps the last race and the best
+        run of each course as replays in its replays folder.
         """;
 }

@@ -1,0 +1,18 @@
+using Heft.Engine;
+
+namespace Heft.Desktop;
+
+/// <summary>The settings panel's button bindings: each public method is one button's press.</summary>
+internal sealed class SettingsControls : Behaviour
+{
+    public SettingsPanel Panel = null!;
+
+    public void Open() => Panel.Open();
+    public void Close() => Panel.Close();
+    public void ToggleFullScreen() => Panel.ToggleFullScreen();
+    public void ToggleGhost() => Panel.Toggle(Heft.Game.StoredKeys.Ghost, defaultOn: true);
+    public void ToggleReducedMotion() => Panel.Toggle(Heft.Game.StoredKeys.ReducedMotion, defaultOn: false);
+    public void AskReset() => Panel.AskReset();
+    public void ConfirmReset() => Panel.ConfirmReset();
+    public void CancelReset() => Panel.CancelReset();
+}

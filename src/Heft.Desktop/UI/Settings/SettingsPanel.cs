@@ -1,0 +1,188 @@
+using System.Numerics;
+using Heft.Engine;
+using Heft.Game;
+using Heft.Runner;
+using Color = Heft.Engine.Color;
+
+namespace Heft.Desktop;
+
+/// <summary>
+/// The settings panel, opened from the menu and the pause screen: full screen, the ghost, reduced motion, and
+/// "Reset progress" behind a confirmation. Every setting is kept in the settings store as a preference, so a reset
+/// of progress keeps them. It is the front-end's own UI (its own canvas), never recorded in replays.
+/// </summary>
+internal sealed class SettingsPanel
+{
+    private static readonly Color _rowColor = new(0.2f, 0.45f, 0.9f, 1f);
+    private static readonly Color _dangerColor = new(0.85f, 0.25f, 0.25f, 1f);
+    private static readonly Color _closeColor = new(0.35f, 0.38f, 0.45f, 1f);
+
+    private readonly GameRuntime _runtime;
+    private readonly ISettingsStore _store;
+    private readonly GameObject _opener;
+    private readonly GameObject _panel;
+    private readonly GameObject _rows;
+    private readonly GameObject _confirm;
+    private readonly TextLabel _fullScreen;
+    private readonly TextLabel _ghost;
+    private readonly TextLabel _reducedMotion;
+
+    /// <param name="toggleFullScreen">Switches the window; null where there is none to switch.</param>
+    public SettingsPanel(GameRuntime runtime, Func<bool>? isFullScreen, Action? toggleFullScreen)
+    {
+        _runtime = runtime;
+        _store = runtime.Services.Settings;
+        IsFullScreen = isFullScreen ?? (() => false);
+        _toggleFullScreen = toggleFullScreen;
+        var root = new GameObject(ReplayRecorder.FrontEndRoot);
+        var canvas = root.AddComponent<Canvas>();
+        // Above the game's own canvases.
+        canvas.SortOrder = 100;
+        var controls = root.AddComponent<SettingsControls>();
+        controls.Panel = this;
+
+        _opener = Button(root, controls, "OpenSettings", -250, 585, 200, 64, _closeColor, "Settings", 30, nameof(SettingsControls.Open), out _).GameObject;
+
+        _panel = Element<Image>(root, "Panel", 0, 0, 720, 1280).GameObject;
+        _panel.GetComponent<Image>()!.Color = new Color(0.04f, 0.06f, 0.12f, 0.72f);
+        var box = Element<Image>(_panel, "Box", 0, 0, 620, 820);
+        box.Color = new Color(0.12f, 0.14f, 0.22f, 0.97f);
+        box.Shape = ImageShape.RoundedRectangle;
+        Label(_panel, "Title", 0, 330, 560, 80, "Settings", 56);
+
+        _rows = Element<Image>(_panel, "Rows", 0, 0, 620, 820).GameObject;
+        _rows.GetComponent<Image>()!.Color = Color.Clear;
+        Button(_rows, controls, "FullScreen", 0, 190, 520, 96, _rowColor, "", 36, nameof(SettingsControls.ToggleFullScreen), out _fullScreen);
+        Button(_rows, controls, "Ghost", 0, 75, 520, 96, _rowColor, "", 36, nameof(SettingsControls.ToggleGhost), out _ghost);
+        Button(_rows, controls, "ReducedMotion", 0, -40, 520, 96, _rowColor, "", 36, nameof(SettingsControls.ToggleReducedMotion), out _reducedMotion);
+        Button(_rows, controls, "ResetProgress", 0, -155, 520, 96, _dangerColor, "Reset progress", 36, nameof(SettingsControls.AskReset), out _);
+        Button(_rows, controls, "Close", 0, -290, 300, 90, _closeColor, "Close", 36, nameof(SettingsControls.Close), out _);
+
+        _confirm = Element<Image>(_panel, "Confirm", 0, 0, 620, 820).GameObject;
+        _confirm.GetComponent<Image>()!.Color = Color.Clear;
+        Label(_confirm, "Question", 0, 150, 560, 70, "Reset all progress?", 44);
+        Label(_confirm, "Detail", 0, 80, 560, 60, "Money, levels and upgrades are lost; settings stay.", 26);
+        Button(_confirm, controls, "ConfirmReset", 0, -40, 440, 96, _dangerColor, "Reset progress", 36, nameof(SettingsControls.ConfirmReset), out _);
+        Button(_confirm, controls, "CancelReset", 0, -160, 440, 96, _closeColor, "Keep my progress", 36, nameof(SettingsControls.CancelReset), out _);
+
+        _runtime.AddToScene(root);
+        Root = root;
+        _panel.SetActive(false);
+        _confirm.SetActive(false);
+        Refresh();
+    }
+
+    private readonly Action? _toggleFullScreen;
+
+    /// <summary>The panel's canvas object: the UI's scope while the panel is open.</summary>
+    public GameObject Root { get; }
+
+    /// <summary>The panel's own part (without the opener).</summary>
+    public GameObject Panel => _panel;
+
+    public bool IsOpen => _panel.ActiveSelf;
+
+    /// <summary>True once "Reset progress" was confirmed; the window then starts the game again on fresh progress.</summary>
+    public bool ResetConfirmed { get; private set; }
+
+    public Func<bool> IsFullScreen { get; }
+
+    /// <summary>
+    /// Before the frame's input: the opener shows on the menu and the pause screen, and the UI takes input only
+    /// inside the panel while it is open (and only the opener while paused).
+    /// </summary>
+    public void Update(bool paused, UiInteraction ui)
+    {
+        var gm = ManagerLookup.Find(_runtime);
+        bool want = !IsOpen && (paused || gm is not null && ManagerLookup.PlayIsUp(gm));
+        if (_opener.ActiveSelf != want) _opener.SetActive(want);
+        ui.Scope = IsOpen ? _panel : paused ? Root : null;
+    }
+
+    /// <summary>True when the player asked for less camera shake.</summary>
+    public bool ReducedMotion => On(StoredKeys.ReducedMotion, defaultOn: false);
+
+    public void Open()
+    {
+        _panel.SetActive(true);
+        _rows.SetActive(true);
+        _confirm.SetActive(false);
+        _opener.SetActive(false);
+        Refresh();
+    }
+
+    public void Close() => _panel.SetActive(false);
+
+    public void ToggleFullScreen()
+    {
+        _toggleFullScreen?.Invoke();
+        _store.SetInt(StoredKeys.FullScreen, IsFullScreen() ? 1 : 0);
+        Refresh();
+    }
+
+    public void Toggle(string key, bool defaultOn)
+    {
+        _store.SetInt(key, On(key, defaultOn) ? 0 : 1);
+        Refresh();
+    }
+
+    public void AskReset()
+    {
+        _rows.SetActive(false);
+        _confirm.SetActive(true);
+    }
+
+    public void ConfirmReset()
+    {
+        ResetConfirmed = true;
+        Close();
+    }
+
+    public void CancelReset()
+    {
+        _confirm.SetActive(false);
+        _rows.SetActive(true);
+    }
+
+    /// <summary>Whether the stored switch is on.</summary>
+    public bool On(string key, bool defaultOn) => _store.GetInt(key, defaultOn ? 1 : 0) != 0;
+
+    private void Refresh()
+    {
+        _fullScreen.Text = "Full screen: " + OnOff(IsFullScreen());
+        _ghost.Text = "Ghost of best run: " + OnOff(On(StoredKeys.Ghost, defaultOn: true));
+        _reducedMotion.Text = "Reduced motion: " + OnOff(On(StoredKeys.ReducedMotion, defaultOn: false));
+    }
+
+    private static string OnOff(bool on) => on ? "On" : "Off";
+
+    private static T Element<T>(GameObject parent, string name, float x, float y, float w, float h) where T : UiElement, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        go.Transform.LocalPosition = new Vector3(x, y, 0f);
+        var e = go.AddComponent<T>();
+        e.Size = new Vector2(w, h);
+        return e;
+    }
+
+    private static TextLabel Label(GameObject parent, string name, float x, float y, float w, float h, string text, float size)
+    {
+        var label = Element<TextLabel>(parent, name, x, y, w, h);
+        label.Text = text;
+        label.FontSize = size;
+        label.FontStyle = FontStyle.Bold;
+        return label;
+    }
+
+    private static Button Button(GameObject parent, SettingsControls controls, string name, float x, float y, float w, float h, Color color,
+        string caption, float size, string method, out TextLabel captionLabel)
+    {
+        var button = Element<Button>(parent, name, x, y, w, h);
+        button.Color = color;
+        button.Roundness = 0.5f;
+        button.OnClick.AddListener(controls, method);
+        captionLabel = Label(button.GameObject, "Text", 0, 0, w, h, caption, size);
+        return button;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Heft.Runner;
+
+/// <summary>A button pressed in a replay: the frame and the button's path in the scene ("Canvas/ButtonPlay").</summary>
+public sealed record ReplayClick(int Frame, string Button);

@@ -1,0 +1,24 @@
+using Heft.Engine;
+using Heft.Game;
+
+namespace Heft.Runner;
+
+/// <summary>The stored progress a race depends on (its level, race in the level, upgrades, money and best score).</summary>
+public sealed record ReplayProgress(int Level, int Stage, int Money, int LevelDiamond, int LevelBarbell, int LevelSpeed, int BestScore)
+{
+    /// <summary>The progress as the game holds it now.</summary>
+    public static ReplayProgress Of(GameManager gm) =>
+        new(gm.Level, gm.LevelTempSmall, gm.Money, gm.LevelDiamond, gm.LevelBarbell, gm.LevelSpeed, gm.BestScore);
+
+    /// <summary>Writes the progress into a store, so a scene loaded on it starts where the race started.</summary>
+    public void WriteTo(ISettingsStore store)
+    {
+        store.SetInt(StoredKeys.Level, Level);
+        store.SetInt(StoredKeys.LevelSmall, Stage);
+        store.SetInt(StoredKeys.Money, Money);
+        store.SetInt(StoredKeys.LevelDiamond, LevelDiamond);
+        store.SetInt(StoredKeys.LevelBarbell, LevelBarbell);
+        store.SetInt(StoredKeys.LevelSpeed, LevelSpeed);
+        store.SetInt(StoredKeys.BestScore, BestScore);
+    }
+}

@@ -1,0 +1,78 @@
+using Heft.Engine;
+using Heft.Game;
+using Heft.Scene;
+
+namespace Heft.Desktop.Tests;
+
+/// <summary>The settings panel by keyboard and gamepad, from the menu and the pause screen.</summary>
+[Collection("Window")]
+public sealed class SettingsPanelTests
+{
+    private readonly WindowFixture _window;
+
+    public SettingsPanelTests(WindowFixture window) => _window = window;
+
+    [WindowFact]
+    public void The_rows_switch_their_preferences_and_focus_stays_inside_the_open_panel()
+    {
+        var (lap, ghost, motion, full, captions, closed) = _window.Run(() =>
+        {
+            using var v = new MenuView(withSettings: true);
+            v.PressByFocus("OpenSettings", InputKey.PadDown, InputKey.PadPress);
+            var inside = v.Lap();
+            v.PressByFocus("Ghost");
+            v.PressByFocus("ReducedMotion");
+            v.PressByFocus("FullScreen");
+            var store = v.Runtime.Services.Settings;
+            var labels = new List<TextLabel>();
+            v.Panel!.Panel.GetComponentsInChildren(labels);
+            var texts = labels.ConvertAll(l => l.Text);
+            v.Tap(InputKey.Escape);
+            return (inside, store.GetInt(StoredKeys.Ghost, 1), store.GetInt(StoredKeys.ReducedMotion), store.GetInt(StoredKeys.FullScreen),
+                texts, !v.Panel!.IsOpen && !v.View.Pause.IsPaused);
+        });
+        Assert.Equal(new HashSet<string> { "FullScreen", "Ghost", "ReducedMotion", "ResetProgress", "Close" }, lap);
+        Assert.Equal((0, 1, 1), (ghost, motion, full));
+        Assert.Contains("Ghost of best run: Off", captions);
+        Assert.Contains("Reduced motion: On", captions);
+        Assert.Contains("Full screen: On", captions);
+        Assert.True(closed, "Esc closes the open panel and does not pause");
+    }
+
+    [WindowFact]
+    public void Reset_progress_asks_first_and_can_be_kept()
+    {
+        var (keptAfterCancel, confirmed) = _window.Run(() =>
+        {
+            using var v = new MenuView(withSettings: true);
+            v.PressByFocus("OpenSettings");
+            v.PressByFocus("ResetProgress");
+            v.PressByFocus("CancelReset");
+            bool kept = !v.Panel!.ResetConfirmed && v.Panel!.IsOpen;
+            v.PressByFocus("ResetProgress");
+            v.PressByFocus("ConfirmReset");
+            return (kept, v.Panel!.ResetConfirmed);
+        });
+        Assert.True(keptAfterCancel);
+        Assert.True(confirmed);
+        Assert.Contains(StoredKeys.FullScreen, StoredKeys.Preferences);
+        Assert.Contains(StoredKeys.ReducedMotion, StoredKeys.Preferences);
+    }
+
+    [WindowFact]
+    public void The_pause_screen_opens_the_panel_and_nothing_of_the_game_takes_input_while_paused()
+    {
+        var (lapPaused, opened, raceStarted) = _window.Run(() =>
+        {
+            using var v = new MenuView(withSettings: true);
+            v.Tap(InputKey.PadStart);
+            var lap = v.Lap();
+            v.PressByFocus("OpenSettings");
+            bool open = v.Panel!.IsOpen && v.View.Pause.IsPaused;
+            return (lap, open, v.Manager.isWaitForStartStep1);
+        });
+        Assert.Equal(new HashSet<string> { "OpenSettings" }, lapPaused);
+        Assert.True(opened);
+        Assert.False(raceStarted);
+    }
+}
