@@ -16,7 +16,8 @@ internal sealed class MenuView : IDisposable
         View = new GameView(Runtime, Input, _ => { });
         if (withSettings)
         {
-            Panel = new SettingsPanel(Runtime, () => _fullScreen, () => _fullScreen = !_fullScreen);
+            Audio = new Heft.Runner.GameAudio(Runtime, wavPath: null);
+            Panel = new SettingsPanel(Runtime, () => _fullScreen, () => _fullScreen = !_fullScreen, Audio);
             View.Settings = Panel;
         }
         // Past the Play button's delay.
@@ -26,6 +27,7 @@ internal sealed class MenuView : IDisposable
     public GameRuntime Runtime { get; }
     public GameManager Manager { get; }
     public SettingsPanel? Panel { get; }
+    public Heft.Runner.GameAudio? Audio { get; }
     public ScriptedInputSource Input { get; } = new();
     public GameView View { get; }
 
@@ -60,5 +62,9 @@ internal sealed class MenuView : IDisposable
         return seen;
     }
 
-    public void Dispose() => View.Dispose();
+    public void Dispose()
+    {
+        View.Dispose();
+        Audio?.Dispose();
+    }
 }

@@ -31,12 +31,39 @@ public sealed class SettingsPanelTests
             return (inside, store.GetInt(StoredKeys.Ghost, 1), store.GetInt(StoredKeys.ReducedMotion), store.GetInt(StoredKeys.FullScreen),
                 texts, !v.Panel!.IsOpen && !v.View.Pause.IsPaused);
         });
-        Assert.Equal(new HashSet<string> { "FullScreen", "Ghost", "ReducedMotion", "ResetProgress", "Close" }, lap);
+        Assert.Equal(new HashSet<string> { "Sound", "Music", "Effects", "FullScreen", "Ghost", "ReducedMotion", "ResetProgress", "Close" }, lap);
         Assert.Equal((0, 1, 1), (ghost, motion, full));
         Assert.Contains("Ghost of best run: Off", captions);
         Assert.Contains("Reduced motion: On", captions);
         Assert.Contains("Full screen: On", captions);
         Assert.True(closed, "Esc closes the open panel and does not pause");
+    }
+
+    [WindowFact]
+    public void The_sound_rows_mute_and_step_the_volumes_the_mix_plays_at_and_the_store_keeps()
+    {
+        var (muted, music, effects, mixMusic, mixEffects, captions) = _window.Run(() =>
+        {
+            using var v = new MenuView(withSettings: true);
+            v.PressByFocus("OpenSettings");
+            v.PressByFocus("Sound");
+            // Music from its default of 70 to the next step, then to the top; effects from the top back to silence.
+            v.PressByFocus("Music");
+            v.PressByFocus("Music");
+            v.PressByFocus("Effects");
+            var store = v.Runtime.Services.Settings;
+            var labels = new List<TextLabel>();
+            v.Panel!.Panel.GetComponentsInChildren(labels);
+            return (v.Runtime.Services.Sound.Muted, store.GetInt(StoredKeys.MusicVolume), store.GetInt(StoredKeys.EffectsVolume),
+                v.Audio!.Mixer.MusicVolume, v.Audio.Mixer.EffectsVolume, labels.ConvertAll(l => l.Text));
+        });
+        Assert.True(muted);
+        Assert.Equal((100, 0), (music, effects));
+        Assert.Equal((1f, 0f), (mixMusic, mixEffects));
+        Assert.Contains("Sound: Off", captions);
+        Assert.Contains("Music: 100%", captions);
+        Assert.Contains("Effects: 0%", captions);
+        Assert.Contains(StoredKeys.MusicVolume, StoredKeys.Preferences);
     }
 
     [WindowFact]

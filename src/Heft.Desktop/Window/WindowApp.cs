@@ -81,7 +81,7 @@ public static class WindowApp
             Console.Error.WriteLine($"Heft: --audio-out cannot write {options.AudioOut}: {e.Message}");
             return 2;
         }
-        if (!options.Demo) view.Settings = new SettingsPanel(runtime, () => Raylib.IsWindowFullscreen(), Raylib.ToggleFullscreen);
+        if (!options.Demo) view.Settings = new SettingsPanel(runtime, () => Raylib.IsWindowFullscreen(), Raylib.ToggleFullscreen, view.Sound?.Audio);
         using var keeper = DataFolder.Default is string data && !options.Demo ? new ReplayKeeper(runtime, seed, data) : null;
         if (keeper is not null) view.Watcher = new ReplayWatcher(runtime, keeper, view.Notice);
         if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime, options.Seed));

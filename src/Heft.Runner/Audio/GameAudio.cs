@@ -65,6 +65,16 @@ public sealed class GameAudio : IDisposable
         _wav?.Write(block);
     }
 
+    /// <summary>Sets and keeps the music and effects volume (percent, 0 to 100).</summary>
+    public void SetVolumes(int musicPercent, int effectsPercent)
+    {
+        _settings.MusicPercent = Math.Clamp(musicPercent, 0, 100);
+        _settings.EffectsPercent = Math.Clamp(effectsPercent, 0, 100);
+        Mixer.MusicVolume = _settings.MusicPercent / 100f;
+        Mixer.EffectsVolume = _settings.EffectsPercent / 100f;
+        _settings.Save(_runtime.Services.Settings);
+    }
+
     private void AdoptBank(SoundBank bank)
     {
         // Build failures are logged here, on the game's thread: the log is not shared across threads.

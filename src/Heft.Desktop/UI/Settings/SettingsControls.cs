@@ -10,6 +10,9 @@ internal sealed class SettingsControls : Behaviour
     public void Open() => Panel.Open();
     public void Close() => Panel.Close();
     public void ToggleFullScreen() => Panel.ToggleFullScreen();
+    public void ToggleSound() => Panel.ToggleSound();
+    public void StepMusic() => Panel.StepVolume(music: true);
+    public void StepEffects() => Panel.StepVolume(music: false);
     public void ToggleGhost() => Panel.Toggle(Heft.Game.StoredKeys.Ghost, defaultOn: true);
     public void ToggleReducedMotion() => Panel.Toggle(Heft.Game.StoredKeys.ReducedMotion, defaultOn: false);
     public void AskReset() => Panel.AskReset();

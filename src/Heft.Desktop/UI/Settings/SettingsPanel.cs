@@ -7,7 +7,8 @@ using Color = Heft.Engine.Color;
 namespace Heft.Desktop;
 
 /// <summary>
-/// The settings panel, opened from the menu and the pause screen: full screen, the ghost, reduced motion, and
+/// The settings panel, opened from the menu and the pause screen: sound on or off, music and effects volume, full
+/// screen, the ghost, reduced motion, and
 /// "Reset progress" behind a confirmation. Every setting is kept in the settings store as a preference, so a reset
 /// of progress keeps them. It is the front-end's own UI (its own canvas), never recorded in replays.
 /// </summary>
@@ -26,11 +27,20 @@ internal sealed class SettingsPanel
     private readonly TextLabel _fullScreen;
     private readonly TextLabel _ghost;
     private readonly TextLabel _reducedMotion;
+    private readonly TextLabel _sound;
+    private readonly TextLabel _music;
+    private readonly TextLabel _effects;
+    private readonly GameAudio? _audio;
+
+    // A volume row steps through these on each press, from the top back to silence.
+    private const int VolumeStep = 25;
 
     /// <param name="toggleFullScreen">Switches the window; null where there is none to switch.</param>
-    public SettingsPanel(GameRuntime runtime, Func<bool>? isFullScreen, Action? toggleFullScreen)
+    /// <param name="audio">The game's sound, whose volumes the panel sets; null where there is none.</param>
+    public SettingsPanel(GameRuntime runtime, Func<bool>? isFullScreen, Action? toggleFullScreen, GameAudio? audio = null)
     {
         _runtime = runtime;
+        _audio = audio;
         _store = runtime.Services.Settings;
         IsFullScreen = isFullScreen ?? (() => false);
         _toggleFullScreen = toggleFullScreen;
@@ -48,15 +58,18 @@ internal sealed class SettingsPanel
         var box = Element<Image>(_panel, "Box", 0, 0, 620, 820);
         box.Color = new Color(0.12f, 0.14f, 0.22f, 0.97f);
         box.Shape = ImageShape.RoundedRectangle;
-        Label(_panel, "Title", 0, 330, 560, 80, "Settings", 56);
+        Label(_panel, "Title", 0, 345, 560, 70, "Settings", 56);
 
         _rows = Element<Image>(_panel, "Rows", 0, 0, 620, 820).GameObject;
         _rows.GetComponent<Image>()!.Color = Color.Clear;
-        Button(_rows, controls, "FullScreen", 0, 190, 520, 96, _rowColor, "", 36, nameof(SettingsControls.ToggleFullScreen), out _fullScreen);
-        Button(_rows, controls, "Ghost", 0, 75, 520, 96, _rowColor, "", 36, nameof(SettingsControls.ToggleGhost), out _ghost);
-        Button(_rows, controls, "ReducedMotion", 0, -40, 520, 96, _rowColor, "", 36, nameof(SettingsControls.ToggleReducedMotion), out _reducedMotion);
-        Button(_rows, controls, "ResetProgress", 0, -155, 520, 96, _dangerColor, "Reset progress", 36, nameof(SettingsControls.AskReset), out _);
-        Button(_rows, controls, "Close", 0, -290, 300, 90, _closeColor, "Close", 36, nameof(SettingsControls.Close), out _);
+        Button(_rows, controls, "Sound", 0, 260, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleSound), out _sound);
+        Button(_rows, controls, "Music", 0, 175, 520, 76, _rowColor, "", 34, nameof(SettingsControls.StepMusic), out _music);
+        Button(_rows, controls, "Effects", 0, 90, 520, 76, _rowColor, "", 34, nameof(SettingsControls.StepEffects), out _effects);
+        Button(_rows, controls, "FullScreen", 0, 5, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleFullScreen), out _fullScreen);
+        Button(_rows, controls, "Ghost", 0, -80, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleGhost), out _ghost);
+        Button(_rows, controls, "ReducedMotion", 0, -165, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleReducedMotion), out _reducedMotion);
+        Button(_rows, controls, "ResetProgress", 0, -250, 520, 76, _dangerColor, "Reset progress", 34, nameof(SettingsControls.AskReset), out _);
+        Button(_rows, controls, "Close", 0, -345, 300, 70, _closeColor, "Close", 34, nameof(SettingsControls.Close), out _);
 
         _confirm = Element<Image>(_panel, "Confirm", 0, 0, 620, 820).GameObject;
         _confirm.GetComponent<Image>()!.Color = Color.Clear;
@@ -126,6 +139,24 @@ internal sealed class SettingsPanel
         Refresh();
     }
 
+    /// <summary>Sound on or off, as M does; the sound keeps the choice.</summary>
+    public void ToggleSound()
+    {
+        _runtime.Services.Sound.Muted = !_runtime.Services.Sound.Muted;
+        Refresh();
+    }
+
+    /// <summary>Steps the music (music true) or effects volume up by a step, from the top back to silence.</summary>
+    public void StepVolume(bool music)
+    {
+        if (_audio is null) return;
+        var s = _audio.Settings;
+        int Next(int v) => v >= 100 ? 0 : Math.Min(100, (v / VolumeStep + 1) * VolumeStep);
+        if (music) _audio.SetVolumes(Next(s.MusicPercent), s.EffectsPercent);
+        else _audio.SetVolumes(s.MusicPercent, Next(s.EffectsPercent));
+        Refresh();
+    }
+
     public void AskReset()
     {
         _rows.SetActive(false);
@@ -149,6 +180,9 @@ internal sealed class SettingsPanel
 
     private void Refresh()
     {
+        _sound.Text = "Sound: " + OnOff(!_runtime.Services.Sound.Muted);
+        _music.Text = _audio is null ? "Music: no sound device" : $"Music: {_audio.Settings.MusicPercent}%";
+        _effects.Text = _audio is null ? "Effects: no sound device" : $"Effects: {_audio.Settings.EffectsPercent}%";
         _fullScreen.Text = "Full screen: " + OnOff(IsFullScreen());
         _ghost.Text = "Ghost of best run: " + OnOff(On(StoredKeys.Ghost, defaultOn: true));
         _reducedMotion.Text = "Reduced motion: " + OnOff(On(StoredKeys.ReducedMotion, defaultOn: false));
