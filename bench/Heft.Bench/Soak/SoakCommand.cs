@@ -52,9 +52,10 @@ public static class SoakCommand
         int errors = session.Runtime.ErrorCount;
         if (races == 0) liveMin = liveMax = moneyMin = 0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak races={races} errors={errors} unfinished={unfinished} live_objects_min={liveMin} live_objects_max={liveMax} money_min={moneyMin} courses_not_20={notTwenty} peak_working_set_mb={Mb(peak)}"));
+            $"soak races={races} errors={errors} unfinished={unfinished} net_twice={session.NetWatch.NetTwiceInARow} live_objects_min={liveMin} live_objects_max={liveMax} money_min={moneyMin} courses_not_20={notTwenty} peak_working_set_mb={Mb(peak)}"));
         if (errors > 0) PrintErrors(session.Runtime, output);
-        return errors == 0 && unfinished == 0 && notTwenty == 0 && moneyMin >= 0 ? 0 : 1;
+        if (session.NetWatch.NetTwiceInARow > 0) output.WriteLine("  last returned onto the safety net twice in a row: " + session.NetWatch.LastNetTwice);
+        return errors == 0 && unfinished == 0 && notTwenty == 0 && moneyMin >= 0 && session.NetWatch.NetTwiceInARow == 0 ? 0 : 1;
     }
 
     private static int Memory(int seed, TextWriter output)

@@ -18,6 +18,9 @@ public sealed class SoakSession
     public const double DefaultRaceTimeoutSeconds = 600;
 
     private readonly SoakPlayer _player;
+
+    /// <summary>Counts racers returned onto the safety net twice in a row.</summary>
+    public SafetyNetWatch NetWatch { get; } = new();
     private bool _started;
 
     /// <summary>Loads the main scene; its start-up (in the first race's first frame) reads the stored progress.</summary>
@@ -57,6 +60,7 @@ public sealed class SoakSession
             Frame();
         }
         int liveAfterSetUp = Runtime.LiveObjectCount;
+        NetWatch.NewRace();
 
         bool finished = false;
         bool pressedPlay = false;
@@ -75,6 +79,7 @@ public sealed class SoakSession
             }
             _player.BeforeFrame(gm, Runtime);
             Frame();
+            if (pressedPlay && !gm.isFinish) NetWatch.AfterFrame(gm);
             if (gm.isWaitForNextLevel) resultsSeen = true;
             else if (resultsSeen && gm.ButtonNext.ActiveInHierarchy)
             {
