@@ -107,14 +107,23 @@ internal static class CourseKit
     }
 
     /// <summary>
-    /// A trampoline across the slide with its top at y, from z0 to z1: assembly (Trampoline) > pad > top ("Trampo").
-    /// The top is level and unrotated, so a landing's contact normal is square to the course direction.
-    /// A "Deepest" volume fills the air just over the pad, where a character lands before it is thrown.
+    /// Fixed strip between a trampoline's mat and each rail. A mat whose edge met the rail threw a character pressed
+    /// against that rail sideways (some 45 units a second) as the mat shook, over the other rail and off the course;
+    /// a character hugging a rail now rolls across the level strip beside the mat instead.
     /// </summary>
-    public static GameObject Trampoline(GameObject parent, float z0, float z1, float y, Material padMaterial, Material frameMaterial)
+    public const float PadRailMargin = 5f;
+
+    /// <summary>
+    /// A trampoline across the slide with its top at y, from z0 to z1: assembly (Trampoline) > pad > top ("Trampo"),
+    /// with a fixed strip at the mat's height between the mat and each rail.
+    /// The top is level and unrotated, so a landing's contact normal is square to the course direction.
+    /// With gateColumn, a "Deepest" volume fills the air just over the pad: entering it raises the gate column at
+    /// the player's height, so only the course's gate pads carry one.
+    /// </summary>
+    public static GameObject Trampoline(GameObject parent, float z0, float z1, float y, Material padMaterial, Material frameMaterial, bool gateColumn = false)
     {
         float x = CourseDimensions.SlideCentreX;
-        float width = CourseDimensions.SlideWidth - 0.5f;
+        float width = CourseDimensions.SlideWidth - 2f * PadRailMargin;
         float length = z1 - z0;
         var assembly = SceneBuilder.Node("Trampoline", parent, new Vector3(x, y, (z0 + z1) / 2f));
         assembly.AddComponent<Trampoline>();
@@ -131,10 +140,21 @@ internal static class CourseKit
             float sx = -width / 2f + width * (i + 0.5f) / 4f;
             SceneBuilder.Shape("Spring" + i, pad, new Vector3(sx, -8f, 0f), new Vector3(3f, 8f, 3f), MeshFactory.UnitCylinder(8), frameMaterial);
         }
-        // A floor under the springs catches anything that slips past the mat's edge.
-        var floor = SceneBuilder.Box("PitFloor", parent, new Vector3(x, y - 14f, (z0 + z1) / 2f), new Vector3(width, 4f, length + 2f), frameMaterial);
-        floor.GetComponent<BoxCollider>()!.Friction = DeckFriction;
-        Volume(parent, "Deepest", new Vector3(x, y + 4f, (z0 + z1) / 2f), new Vector3(width, 8f, length), Tags.Deepest);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float stripX = x + side * (width + PadRailMargin) / 2f;
+            var strip = SceneBuilder.Box("Strip", parent, new Vector3(stripX, y - topThickness / 2f, (z0 + z1) / 2f),
+                new Vector3(PadRailMargin, topThickness, length), frameMaterial, solid: true);
+            strip.GetComponent<BoxCollider>()!.Friction = DeckFriction;
+        }
+        // The pit under the springs sends whoever gets under the mat back to the checkpoint: there is no way out of it.
+        SceneBuilder.Box("PitFloor", parent, new Vector3(x, y - 14f, (z0 + z1) / 2f), new Vector3(width, 4f, length + 2f), frameMaterial, solid: true, tag: Tags.UnderWater);
+        if (gateColumn)
+        {
+            var gate = Volume(parent, "Deepest", new Vector3(x, y + 4f, (z0 + z1) / 2f), new Vector3(width, 8f, length), Tags.Deepest);
+            gate.SetActive(false);
+            assembly.AddComponent<GatePad>().Volume = gate;
+        }
         return assembly;
     }
 
