@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using Heft.Bench.Feel;
 using Heft.Bench.Game;
 using Heft.Bench.Soak;
 
@@ -8,7 +9,7 @@ namespace Heft.Bench;
 /// <summary>
 /// Runs the benchmarks: dotnet run -c Release --project bench/Heft.Bench -- --filter '*'; whole headless races timed
 /// against game time: -- --sim-speed [races] [seed] [--no-warmup]; the long headless runs: -- soak [races] [--seed n],
-/// -- memory [--seed n].
+/// -- memory [--seed n]; how the game feels to each scripted player: -- feel [--races n] [--seed s] [--serial].
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,7 @@ public static class Program
             int seed = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 1;
             return HeadlessRaceBenchmark.Run(races, seed, warmUp: !args.Contains("--no-warmup"), Console.Out);
         }
+        if (args.Length > 0 && args[0] == "feel") return FeelCommand.Run(args, Console.Out);
         if (args.Length > 0 && (args[0] == "soak" || args[0] == "memory")) return SoakCommand.Run(args, Console.Out);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

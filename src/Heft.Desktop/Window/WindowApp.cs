@@ -36,7 +36,7 @@ public static class WindowApp
             var runtime = new GameRuntime(EngineServices.CreateLocal(EngineServices.DefaultDataFolder, seed, quietConsole: true));
             LoadScene(runtime, options);
             using var view = new GameView(runtime, new RaylibInputSource(), Console.Error.WriteLine);
-            if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime));
+            if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime, options.Seed));
             if (options.BenchFrames is int bench)
             {
                 if (options.BenchAt is RacePhase at && !PlayUntil(view, at, options.Frames ?? DefaultPhaseBound))

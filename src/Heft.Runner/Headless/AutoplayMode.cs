@@ -9,4 +9,6 @@ public enum AutoplayMode
     Idle,
     /// <summary>Holds all race; presses as soon as the weight bar takes a press.</summary>
     Hold,
+    /// <summary>The skilled plan, each change of weight and the weight-bar stop made a few tenths of a second late, by a seeded draw.</summary>
+    Novice,
 }

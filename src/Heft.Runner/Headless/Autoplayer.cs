@@ -30,20 +30,48 @@ public sealed class Autoplayer
     /// <summary>Frames the results stay on screen before Next is pressed, as a person would read them.</summary>
     private const int ResultsDwellFrames = 30;
 
+    /// <summary>
+    /// The novice's lag behind the skilled plan, drawn afresh for each change of weight: a few tenths of a second, so
+    /// it sometimes reaches a pad still heavy or turns heavy late off it.
+    /// </summary>
+    private const float NoviceMinLag = 0.08f, NoviceMaxLag = 0.45f;
+
+    /// <summary>
+    /// The novice's lag behind the skilled player's weight-bar stop. The green zone passes in about 0.14 s, so a lag
+    /// up to 0.4 s stops the bar anywhere from green to red.
+    /// </summary>
+    private const float NoviceMaxBarLag = 0.4f;
+
+    /// <summary>Mixed into the run's seed so the novice's own draws never replay the game's.</summary>
+    private const int NoviceSeedSalt = 0x4E6F7669;
+
     private readonly AutoplayMode _mode;
     private readonly GameRuntime _runtime;
+    private readonly SeededRandom _errors;
     private readonly List<float> _trampolineZ = new();
     private readonly List<Collider> _colliderScratch = new();
     private GameManager? _gm;
     private bool _wasRacing;
     private bool _barPressed;
     private int _resultsFrames;
+    private bool _held;
+    private bool _lagging;
+    private double _lagEnds;
+    private double _barPressAt = double.NaN;
 
-    public Autoplayer(AutoplayMode mode, GameRuntime runtime)
+    /// <summary>A scripted player; seed drives the novice's timing errors (its own source, so the game's draws stay as they are).</summary>
+    public Autoplayer(AutoplayMode mode, GameRuntime runtime, int seed = 1)
     {
         _mode = mode;
         _runtime = runtime;
+        _errors = new SeededRandom(unchecked(seed ^ NoviceSeedSalt));
     }
+
+    /// <summary>How many times the held state has changed; with <see cref="HoldChangeFrames"/> a fingerprint of the presses.</summary>
+    public int HoldChanges { get; private set; }
+
+    /// <summary>The sum of the frame numbers at which the held state changed.</summary>
+    public long HoldChangeFrames { get; private set; }
 
     /// <summary>How many times Play was pressed.</summary>
     public int PlayPresses { get; private set; }
@@ -56,13 +84,14 @@ public sealed class Autoplayer
     {
         var gm = FindManager();
         if (gm is null) return;
-        var pointer = _runtime.Pointer;
 
         if (gm.isFinish)
         {
             _wasRacing = false;
             _barPressed = false;
-            pointer.SetHeld(HoldsAfterLaunch(gm));
+            _barPressAt = double.NaN;
+            _lagging = false;
+            Hold(HoldsAfterLaunch(gm));
             PressMenuButtons(gm);
             return;
         }
@@ -75,20 +104,54 @@ public sealed class Autoplayer
 
         if (gm.isFatOrThin || gm.isZoomInForFinalLuanch || gm.isBlockMoveUp || gm.isZoomInWeightBar)
         {
-            pointer.SetHeld(PressesBar(gm));
+            Hold(PressesBar(gm));
             return;
         }
         if (gm.isAfterJump || gm.isAfterAfterJump)
         {
-            pointer.SetHeld(_mode == AutoplayMode.Hold);
+            Hold(_mode == AutoplayMode.Hold);
             return;
         }
-        pointer.SetHeld(_mode switch
+        Hold(_mode switch
         {
             AutoplayMode.Hold => true,
             AutoplayMode.Idle => false,
+            AutoplayMode.Novice => NoviceFollows(SkilledWantsHeavy(gm)),
             _ => SkilledWantsHeavy(gm),
         });
+    }
+
+    private void Hold(bool held)
+    {
+        if (held != _held)
+        {
+            _held = held;
+            HoldChanges++;
+            HoldChangeFrames += _runtime.Time.FrameCount;
+        }
+        _runtime.Pointer.SetHeld(held);
+    }
+
+    /// <summary>
+    /// The novice takes up each change of the plan after its own lag; a change the plan takes back within the lag is
+    /// missed altogether, as a late thumb misses a short gap.
+    /// </summary>
+    private bool NoviceFollows(bool planned)
+    {
+        double now = _runtime.Time.TimeSinceStart;
+        if (planned == _held)
+        {
+            _lagging = false;
+            return _held;
+        }
+        if (!_lagging)
+        {
+            _lagging = true;
+            _lagEnds = now + NoviceMinLag + _errors.Value() * (NoviceMaxLag - NoviceMinLag);
+        }
+        if (now < _lagEnds) return _held;
+        _lagging = false;
+        return planned;
     }
 
     private bool HoldsAfterLaunch(GameManager gm) => _mode == AutoplayMode.Hold && gm.isAfterAfterJump;
@@ -128,15 +191,31 @@ public sealed class Autoplayer
                 if (!takesPress || _barPressed) return false;
                 _barPressed = true;
                 return true;
+            case AutoplayMode.Novice:
+                if (!takesPress || _barPressed) return false;
+                double now = _runtime.Time.TimeSinceStart;
+                if (double.IsNaN(_barPressAt))
+                {
+                    if (!SkilledStopsBar(gm)) return false;
+                    _barPressAt = now + _errors.Value() * NoviceMaxBarLag;
+                }
+                if (now < _barPressAt) return false;
+                _barPressed = true;
+                return true;
             default:
-                if (!takesPress) return false;
-                // Note: the frame may run a step before it reads the pointer, so the bar must be in the zone both
-                // now and one step on; at its top speed it crosses the zone in about four steps.
-                float p = gm.PBWeight.Percent;
-                float move = gm.speedWeight * 10f * _runtime.Time.FixedDeltaTime;
-                float next = gm.isWeightUpOrDownForFinalLaunch ? MathF.Min(p + move, 99.99f) : p - move;
-                return MathF.Min(p, next) >= GreenZonePercent;
+                return takesPress && SkilledStopsBar(gm);
         }
+    }
+
+    /// <summary>True when the bar is in the green zone now and still will be one step on.</summary>
+    private bool SkilledStopsBar(GameManager gm)
+    {
+        // Note: the frame may run a step before it reads the pointer, so the bar must be in the zone both now and one
+        // step on; at its top speed it crosses the zone in about four steps.
+        float p = gm.PBWeight.Percent;
+        float move = gm.speedWeight * 10f * _runtime.Time.FixedDeltaTime;
+        float next = gm.isWeightUpOrDownForFinalLaunch ? MathF.Min(p + move, 99.99f) : p - move;
+        return MathF.Min(p, next) >= GreenZonePercent;
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public static class HeadlessRunner
     {
         var runtime = new GameRuntime(EngineServices.CreateInMemory(options.Seed));
         var gm = MainScene.Load(runtime, GameParts.Create(options.KeepProgress, options.Builder, options.StartLevel));
-        var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime);
+        var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime, options.Seed);
 
         if (options.Frames is int frames && options.Races is null)
         {

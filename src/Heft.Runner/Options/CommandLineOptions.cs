@@ -59,7 +59,8 @@ public sealed class CommandLineOptions
                         case "skilled": o.Autoplay = AutoplayMode.Skilled; break;
                         case "idle": o.Autoplay = AutoplayMode.Idle; break;
                         case "hold": o.Autoplay = AutoplayMode.Hold; break;
-                        default: error = $"--autoplay takes skilled, idle or hold, not '{mode}'"; return null;
+                        case "novice": o.Autoplay = AutoplayMode.Novice; break;
+                        default: error = $"--autoplay takes skilled, novice, idle or hold, not '{mode}'"; return null;
                     }
                     break;
                 }
@@ -114,7 +115,7 @@ public sealed class CommandLineOptions
     public const string Usage = """
         Usage: Heft [options]
           --headless               run with no window
-          --autoplay [skilled|idle|hold]  a scripted player plays (default skilled)
+          --autoplay [skilled|novice|idle|hold]  a scripted player plays (default skilled)
           --races N                stop after the Nth results
           --seed S                 seed every random draw
           --keep-progress          keep stored money and level between launches

@@ -97,4 +97,35 @@ public class AutoplayerTests
         Assert.Equal(1, player.NextPresses);
         Assert.InRange(frames, 2, 60);
     }
+
+    /// <summary>Plays from start-up for the given game seconds; the presses' fingerprint and the race lines so far.</summary>
+    private static (int Changes, long Frames, string Lines) PlayFor(AutoplayMode mode, int seed, float seconds)
+    {
+        var options = CommandLineOptions.Parse(new[] { "--headless", "--autoplay", mode.ToString().ToLowerInvariant(), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out _)!;
+        var rt = new GameRuntime(EngineServices.CreateInMemory(options.Seed));
+        MainScene.Load(rt, GameParts.Create());
+        var player = new Autoplayer(options.Autoplay!.Value, rt, options.Seed);
+        int frames = (int)(seconds / HeadlessRunner.FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            player.BeforeFrame();
+            rt.Frame(HeadlessRunner.FrameSeconds);
+        }
+        var gm = GameManager.Instance;
+        return (player.HoldChanges, player.HoldChangeFrames, $"{gm.BaseSize} {gm.CountRank} {gm.pathlength} {gm.Money}");
+    }
+
+    [Fact]
+    public void The_novice_replays_its_seed_and_presses_off_the_skilled_beat()
+    {
+        // Seventy game seconds take a race past its reward, so the weight-bar stop is in the fingerprint too.
+        var first = PlayFor(AutoplayMode.Novice, 3, 70f);
+        var again = PlayFor(AutoplayMode.Novice, 3, 70f);
+        var otherSeed = PlayFor(AutoplayMode.Novice, 4, 70f);
+        var skilled = PlayFor(AutoplayMode.Skilled, 3, 70f);
+        Assert.Equal(first, again);
+        Assert.True(first.Changes > 4, $"the novice changed weight only {first.Changes} times");
+        Assert.NotEqual((first.Changes, first.Frames), (skilled.Changes, skilled.Frames));
+        Assert.NotEqual((first.Changes, first.Frames), (otherSeed.Changes, otherSeed.Frames));
+    }
 }

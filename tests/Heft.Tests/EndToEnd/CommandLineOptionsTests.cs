@@ -58,4 +58,19 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(12, report!.Level);
         Assert.Equal(0, report.Stage);
     }
+
+    [Theory]
+    [InlineData("novice", AutoplayMode.Novice)]
+    [InlineData("hold", AutoplayMode.Hold)]
+    [InlineData("careless", null)]
+    public void Autoplay_takes_each_scripted_player_by_name(string value, AutoplayMode? expected)
+    {
+        var o = CommandLineOptions.Parse(new[] { "--autoplay", value }, out string error);
+        if (expected is null)
+        {
+            Assert.Null(o);
+            Assert.Contains("skilled, novice, idle or hold", error);
+        }
+        else Assert.Equal(expected, o!.Autoplay);
+    }
 }

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using System.Globalization;
+using Heft.Runner;
+
+namespace Heft.Bench.Feel;
+
+/// <summary>
+/// "feel --races N --seed S": every scripted player plays N races at each level from 1 to 30 and the table says
+/// how the game feels to each (see <see cref="FeelTable"/>). Games run in parallel, one runtime per game on its
+/// own thread; the table is printed in a fixed order, so it is the same as with --serial.
+/// Options: --levels A-B, --players a,b, --threads T, --serial, --speed-level K, --barbell-level K, --timeout S.
+/// </summary>
+public static class FeelCommand
+{
+    /// <summary>Races of one level a game plays before the level would advance.</summary>
+    public const int RacesPerLevel = 5;
+
+    /// <summary>A race (from set-up to the paid reward) takes about a minute; four minutes means it is stuck.</summary>
+    public const double DefaultTimeoutSeconds = 240;
+
+    public static readonly AutoplayMode[] AllPlayers = { AutoplayMode.Skilled, AutoplayMode.Novice, AutoplayMode.Idle, AutoplayMode.Hold };
+
+    public static int Run(string[] args, TextWriter output)
+    {
+        if (!TryParse(args, out var settings, out string error))
+        {
+            output.WriteLine("feel: " + error);
+            return 2;
+        }
+        var clock = Stopwatch.StartNew();
+        var races = Play(settings);
+        clock.Stop();
+        FeelTable.Print(races, settings.Describe(), output);
+        double seconds = clock.Elapsed.TotalSeconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"feel races={races.Count} wall_s={seconds:F1} races_per_wall_s={races.Count / Math.Max(seconds, 1e-9):F2} threads={settings.Threads}"));
+        return 0;
+    }
+
+    /// <summary>The games the settings ask for, in the fixed order their races are reported in.</summary>
+    public static List<FeelGameSpec> Games(FeelSettings s)
+    {
+        var games = new List<FeelGameSpec>();
+        foreach (var mode in s.Players)
+        for (int level = s.FirstLevel; level <= s.LastLevel; level++)
+        for (int block = 0; block * RacesPerLevel < s.Races; block++)
+        {
+            int races = Math.Min(RacesPerLevel, s.Races - block * RacesPerLevel);
+            // Every player meets the same seeds at a level, so their tables differ by their play alone.
+            int seed = unchecked(s.Seed * 1_000_003 + level * 1009 + block);
+            games.Add(new FeelGameSpec(mode, level, races, seed, s.SpeedLevel, s.BarbellLevel, s.TimeoutSeconds));
+        }
+        return games;
+    }
+
+    /// <summary>Plays every game, on worker threads unless serial; the races in the games' order either way.</summary>
+    public static List<FeelRace> Play(FeelSettings settings)
+    {
+        var games = Games(settings);
+        var results = new List<FeelRace>[games.Count];
+        int next = -1;
+        void Work()
+        {
+            for (int g = Interlocked.Increment(ref next); g < games.Count; g = Interlocked.Increment(ref next)) results[g] = FeelGame.Play(games[g]);
+        }
+        if (settings.Threads <= 1)
+        {
+            Work();
+        }
+        else
+        {
+            var threads = new Thread[Math.Min(settings.Threads, games.Count)];
+            for (int t = 0; t < threads.Length; t++)
+            {
+                // Physics on a deep course wants more than the default stack of a pool thread on some systems.
+                threads[t] = new Thread(Work, 16 * 1024 * 1024) { IsBackground = true, Name = "feel-" + t };
+                threads[t].Start();
+            }
+            foreach (var thread in threads) thread.Join();
+        }
+        var all = new List<FeelRace>();
+        foreach (var r in results) all.AddRange(r);
+        return all;
+    }
+
+    public static bool TryParse(string[] args, out FeelSettings settings, out string error)
+    {
+        settings = new FeelSettings();
+        error = "";
+        for (int i = 1; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            bool Int(out int v, int min)
+            {
+                v = 0;
+                if (value is null || !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) || v < min) return false;
+                i++;
+                return true;
+            }
+            switch (a)
+            {
+                case "--serial": settings = settings with { Threads = 1 }; break;
+                case "--races" when Int(out int n, 1): settings = settings with { Races = n }; break;
+                case "--seed" when Int(out int seed, int.MinValue): settings = settings with { Seed = seed }; break;
+                case "--threads" when Int(out int t, 1): settings = settings with { Threads = t }; break;
+                case "--speed-level" when Int(out int sl, 1): settings = settings with { SpeedLevel = sl }; break;
+                case "--barbell-level" when Int(out int bl, 1): settings = settings with { BarbellLevel = bl }; break;
+                case "--timeout" when Int(out int to, 10): settings = settings with { TimeoutSeconds = to }; break;
+                case "--levels" when value is not null && TryRange(value, out int from, out int to2):
+                    settings = settings with { FirstLevel = from, LastLevel = to2 };
+                    i++;
+                    break;
+                case "--players" when value is not null && TryPlayers(value, out var players):
+                    settings = settings with { Players = players };
+                    i++;
+                    break;
+                default:
+                    error = $"bad option '{a}'{(value is null ? "" : $" '{value}'")}: feel [--races N] [--seed S] [--levels A-B] [--players skilled,novice,idle,hold] [--threads T | --serial] [--speed-level K] [--barbell-level K] [--timeout S]";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool TryRange(string s, out int from, out int to)
+    {
+        var parts = s.Split('-');
+        to = 0;
+        return int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out from) && from >= 1
+            && (parts.Length == 1 ? (to = from) > 0 : parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out to) && to >= from);
+    }
+
+    private static bool TryPlayers(string s, out AutoplayMode[] players)
+    {
+        var list = new List<AutoplayMode>();
+        foreach (string name in s.Split(','))
+        {
+            int at = Array.FindIndex(AllPlayers, m => m.ToString().Equals(name, StringComparison.OrdinalIgnoreCase));
+            if (at < 0)
+            {
+                players = Array.Empty<AutoplayMode>();
+                return false;
+            }
+            list.Add(AllPlayers[at]);
+        }
+        players = list.ToArray();
+        return true;
+    }
+}

@@ -1,0 +1,51 @@
+using Heft.Engine;
+using Heft.Game;
+using Heft.Runner;
+using Heft.Scene;
+
+namespace Heft.Bench.Feel;
+
+/// <summary>
+/// Plays one <see cref="FeelGameSpec"/> on a runtime of its own, on the calling thread (the runtime and the game
+/// manager are ambient per thread, so games on different threads never meet). The same spec gives the same races.
+/// </summary>
+public static class FeelGame
+{
+    public static List<FeelRace> Play(FeelGameSpec spec)
+    {
+        var runtime = new GameRuntime(EngineServices.CreateInMemory(spec.Seed));
+        var gm = MainScene.Load(runtime, GameParts.Create(keepStoredProgress: false, debugBuilder: null, startLevel: spec.Level));
+        var player = new Autoplayer(spec.Mode, runtime, spec.Seed);
+        // The start-up (the first frame) reads the upgrades from the store; the bench sets them straight after.
+        runtime.Frame(HeadlessRunner.FrameSeconds);
+        gm.LevelSpeed = spec.SpeedLevel;
+        gm.LevelBarbell = spec.BarbellLevel;
+
+        string name = spec.Mode.ToString().ToLowerInvariant();
+        var races = new List<FeelRace>(spec.Races);
+        var watch = new FeelRaceWatch(gm, runtime);
+        while (races.Count < spec.Races)
+        {
+            double setUp = runtime.Time.TimeSinceStart;
+            int level = gm.Level;
+            watch.Reset();
+            bool finished = false;
+            while (runtime.Time.TimeSinceStart - setUp < spec.TimeoutSeconds)
+            {
+                int presses = player.PlayPresses;
+                player.BeforeFrame();
+                if (player.PlayPresses != presses) watch.PlayPressed();
+                runtime.Frame(HeadlessRunner.FrameSeconds);
+                if (watch.AfterFrame())
+                {
+                    finished = true;
+                    break;
+                }
+            }
+            races.Add(watch.Result(name, level, finished));
+            // A stuck race never shows Next: its set-up is run directly, as Next would.
+            if (!finished) gm.StartGame();
+        }
+        return races;
+    }
+}

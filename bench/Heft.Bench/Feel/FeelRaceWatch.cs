@@ -1,0 +1,167 @@
+using Heft.Engine;
+using Heft.Game;
+
+namespace Heft.Bench.Feel;
+
+/// <summary>
+/// Follows one race frame by frame: when each character first crosses each course element, its returns to a
+/// checkpoint, when the player reaches the course end, where the weight bar stops, and when the reward is paid.
+/// </summary>
+public sealed class FeelRaceWatch
+{
+    /// <summary>A character this much further back than a frame ago was put back at a checkpoint.</summary>
+    private const float ReturnJump = 30f;
+
+    private readonly GameManager _gm;
+    private readonly GameRuntime _runtime;
+    private readonly List<GameObject> _characters = new();
+    private readonly List<float> _boundaries = new();
+    private readonly List<int> _wallOfElement = new();
+    private readonly List<bool> _plainElement = new();
+    private double[,] _crossed = new double[0, 0];
+    private float[] _lastZ = Array.Empty<float>();
+    private int[] _returns = Array.Empty<int>();
+    private bool _played;
+    private bool _started;
+    private bool _resultsSeen;
+    private double _playTime;
+    private double _startTime;
+    private float _barPercent;
+
+    public FeelRaceWatch(GameManager gm, GameRuntime runtime)
+    {
+        _gm = gm;
+        _runtime = runtime;
+    }
+
+    public void Reset()
+    {
+        _played = _started = _resultsSeen = false;
+        _barPercent = float.NaN;
+        _characters.Clear();
+    }
+
+    public void PlayPressed()
+    {
+        _played = true;
+        _playTime = _runtime.Time.TimeSinceStart;
+    }
+
+    /// <summary>Reads the frame just run; true once the race's reward has been paid.</summary>
+    public bool AfterFrame()
+    {
+        if (!_played) return false;
+        var gm = _gm;
+        double now = _runtime.Time.TimeSinceStart;
+        if (!_started)
+        {
+            if (gm.isFinish) return false;
+            _started = true;
+            _startTime = now;
+            TakeCourse();
+        }
+        if (float.IsNaN(_barPercent) && gm.isAfterJump) _barPercent = gm.PBWeight.Percent;
+        for (int c = 0; c < _characters.Count; c++) Follow(c, now);
+        if (gm.isWaitForNextLevel)
+        {
+            _resultsSeen = true;
+            return false;
+        }
+        return _resultsSeen && gm.ButtonNext.ActiveInHierarchy;
+    }
+
+    /// <summary>The race as it stands; call after <see cref="AfterFrame"/> said true, or at the time bound.</summary>
+    public FeelRace Result(string player, int level, bool finished)
+    {
+        var gm = _gm;
+        int end = _boundaries.Count - 1;
+        double course = _characters.Count > 0 && _crossed[0, end] >= 0 ? _crossed[0, end] - _startTime : double.NaN;
+        int botReturns = 0, botsUnfinished = 0;
+        for (int c = 1; c < _characters.Count; c++)
+        {
+            botReturns += _returns[c];
+            if (_crossed[c, end] < 0) botsUnfinished++;
+        }
+        return new FeelRace(player, level, finished, gm.BaseSize, gm.CountRank, (int)gm.pathlength, course,
+            _runtime.Time.TimeSinceStart - _playTime, _characters.Count > 0 ? _returns[0] : 0, botReturns, botsUnfinished,
+            _barPercent, WallTimes());
+    }
+
+    private void TakeCourse()
+    {
+        var gm = _gm;
+        _characters.Clear();
+        if (gm.CharacterPlayer.Exists()) _characters.Add(gm.CharacterPlayer!);
+        for (int i = 0; i < gm.ListCharacters.Count; i++) _characters.Add(gm.ListCharacters[i]);
+
+        _boundaries.Clear();
+        _wallOfElement.Clear();
+        _plainElement.Clear();
+        var course = gm.PathAlls;
+        for (int i = 0; i < course.Count; i++)
+        {
+            _boundaries.Add(course[i].Transform.Position.Z);
+            _wallOfElement.Add(WallNumber(course[i].Tag));
+            _plainElement.Add(gm.CurrentPathModelMap0.Contains(course[i]));
+        }
+        _boundaries.Add(gm.MaxLength);
+
+        _crossed = new double[_characters.Count, _boundaries.Count];
+        for (int c = 0; c < _characters.Count; c++)
+        for (int b = 0; b < _boundaries.Count; b++) _crossed[c, b] = -1;
+        _lastZ = new float[_characters.Count];
+        _returns = new int[_characters.Count];
+        for (int c = 0; c < _characters.Count; c++) _lastZ[c] = _characters[c].Transform.Position.Z;
+    }
+
+    private void Follow(int c, double now)
+    {
+        var character = _characters[c];
+        if (!character.Exists() || !character.ActiveInHierarchy) return;
+        float z = character.Transform.Position.Z;
+        // Past the course end the player rides the tower and flies; only the race itself is followed.
+        if (_crossed[c, _boundaries.Count - 1] >= 0) return;
+        if (z < _lastZ[c] - ReturnJump) _returns[c]++;
+        _lastZ[c] = z;
+        for (int b = 0; b < _boundaries.Count; b++)
+        {
+            if (_crossed[c, b] < 0 && z >= _boundaries[b]) _crossed[c, b] = now;
+        }
+    }
+
+    private List<WallTime> WallTimes()
+    {
+        var walls = new List<WallTime>();
+        if (_characters.Count == 0) return walls;
+        var plain = new List<double>();
+        for (int e = 0; e + 1 < _boundaries.Count; e++)
+        {
+            if (_plainElement[e] && Span(e) is double s) plain.Add(s);
+        }
+        if (plain.Count == 0) return walls;
+        plain.Sort();
+        double baseline = plain[plain.Count / 2];
+        for (int e = 0; e + 1 < _boundaries.Count; e++)
+        {
+            if (_wallOfElement[e] > 0 && Span(e) is double s) walls.Add(new WallTime(_wallOfElement[e], s - baseline));
+        }
+        return walls;
+    }
+
+    /// <summary>The player's time from one element's start to the next's; null when it did not cross both.</summary>
+    private double? Span(int element)
+    {
+        double from = _crossed[0, element], to = _crossed[0, element + 1];
+        return from >= 0 && to >= 0 ? to - from : null;
+    }
+
+    /// <summary>n for a "WallPath" n "Model" tag, else 0.</summary>
+    private static int WallNumber(string tag)
+    {
+        for (int n = 1; n <= ResourceNames.WallCount; n++)
+        {
+            if (tag == ResourceNames.WallPath(n)) return n;
+        }
+        return 0;
+    }
+}

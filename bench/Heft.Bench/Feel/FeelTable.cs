@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Text;
+
+namespace Heft.Bench.Feel;
+
+/// <summary>
+/// The feel bench's table: per player and band of five levels, the multiplier and rank histograms, the distance,
+/// course and Play-to-reward times, returns and unfinished races; then what each wall cost each player, and the
+/// launch distance by where the weight bar was stopped.
+/// </summary>
+public static class FeelTable
+{
+    private const int BandLevels = 5;
+
+    /// <summary>Weight-bar zones by where it was stopped: below 50 red, below 75 yellow, then green; 95 and up a perfect stop.</summary>
+    private static readonly (string Name, float From, float To)[] BarZones =
+    {
+        ("red<50", 0f, 50f), ("yellow50-75", 50f, 75f), ("green75-95", 75f, 95f), ("perfect95+", 95f, 101f),
+    };
+
+    public static void Print(IReadOnlyList<FeelRace> races, string description, TextWriter output)
+    {
+        output.WriteLine("feel " + description);
+        var players = Distinct(races, r => r.Player);
+        foreach (string player in players)
+        {
+            var mine = races.Where(r => r.Player == player).ToList();
+            foreach (int band in Distinct(mine, r => (r.Level - 1) / BandLevels))
+            {
+                PrintBand(player, band, mine.Where(r => (r.Level - 1) / BandLevels == band).ToList(), output);
+            }
+            PrintBand(player, -1, mine, output);
+        }
+        PrintWalls(players, races, output);
+        PrintLaunch(races, output);
+    }
+
+    private static void PrintBand(string player, int band, List<FeelRace> races, TextWriter output)
+    {
+        string levels = band < 0 ? "all" : $"{band * BandLevels + 1}-{band * BandLevels + BandLevels}";
+        var done = races.Where(r => r.Finished).ToList();
+        var line = new StringBuilder();
+        line.Append(Inv($"{player,-7} levels={levels,-5} races={races.Count} unfinished={races.Count - done.Count} bots_unfinished={races.Sum(r => r.BotsUnfinished)}"));
+        line.Append(" mult[").Append(Histogram(done.Select(r => r.Multiplier))).Append(']');
+        line.Append(" rank[").Append(Histogram(done.Select(r => r.Rank))).Append(']');
+        var distance = done.Select(r => (double)r.DistanceFt).ToList();
+        line.Append(Inv($" ft={Min(distance):F0}/{Median(distance):F0}/{Max(distance):F0}"));
+        line.Append(Inv($" course_s={Median(done.Select(r => r.CourseSeconds).Where(double.IsFinite).ToList()):F1}"));
+        line.Append(Inv($" reward_s={Median(done.Select(r => r.RewardSeconds).ToList()):F1}"));
+        line.Append(Inv($" returns={Mean(races.Select(r => (double)r.Returns)):F2} bot_returns={Mean(races.Select(r => r.BotReturns / 5.0)):F2}"));
+        output.WriteLine(line.ToString());
+    }
+
+    /// <summary>Median time each wall cost each player against a plain block of the same race, and in how many crossings.</summary>
+    private static void PrintWalls(List<string> players, IReadOnlyList<FeelRace> races, TextWriter output)
+    {
+        var walls = races.SelectMany(r => r.Walls).Select(w => w.Wall).Distinct().Order().ToList();
+        if (walls.Count == 0) return;
+        output.WriteLine("wall lost_s (median over crossings, against the race's plain blocks; n)");
+        foreach (int wall in walls)
+        {
+            var line = new StringBuilder(Inv($"  wall{wall,-2}"));
+            foreach (string player in players)
+            {
+                var lost = races.Where(r => r.Player == player).SelectMany(r => r.Walls).Where(w => w.Wall == wall).Select(w => w.LostSeconds).ToList();
+                line.Append(Inv($" {player}={(lost.Count == 0 ? "-" : Signed(Median(lost)))}({lost.Count})"));
+            }
+            output.WriteLine(line.ToString());
+        }
+    }
+
+    /// <summary>Distance by the weight bar's stop, per multiplier, every player together: a perfect stop against a poor one.</summary>
+    private static void PrintLaunch(IReadOnlyList<FeelRace> races, TextWriter output)
+    {
+        var stopped = races.Where(r => r.Finished && float.IsFinite(r.BarPercent)).ToList();
+        output.WriteLine("launch ft by bar stop (median; n), per multiplier");
+        foreach (int multiplier in stopped.Select(r => r.Multiplier).Distinct().Order())
+        {
+            var line = new StringBuilder(Inv($"  x{multiplier,-2}"));
+            double perfect = double.NaN, red = double.NaN;
+            foreach (var (name, from, to) in BarZones)
+            {
+                var ft = stopped.Where(r => r.Multiplier == multiplier && r.BarPercent >= from && r.BarPercent < to).Select(r => (double)r.DistanceFt).ToList();
+                double median = Median(ft);
+                if (name.StartsWith("perfect", StringComparison.Ordinal)) perfect = median;
+                if (name.StartsWith("red", StringComparison.Ordinal)) red = median;
+                line.Append(Inv($" {name}={(ft.Count == 0 ? "-" : median.ToString("F0", CultureInfo.InvariantCulture))}({ft.Count})"));
+            }
+            if (double.IsFinite(perfect) && double.IsFinite(red) && red > 0) line.Append(Inv($" perfect/red={perfect / red:F2}"));
+            output.WriteLine(line.ToString());
+        }
+    }
+
+    private static List<T> Distinct<T>(IEnumerable<FeelRace> races, Func<FeelRace, T> key) => races.Select(key).Distinct().ToList();
+
+    private static string Histogram(IEnumerable<int> values) =>
+        string.Join(' ', values.GroupBy(v => v).OrderBy(g => g.Key).Select(g => Inv($"{g.Key}:{g.Count()}")));
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0) return double.NaN;
+        values.Sort();
+        int n = values.Count;
+        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
+    }
+
+    private static double Min(List<double> values) => values.Count == 0 ? double.NaN : values.Min();
+    private static double Max(List<double> values) => values.Count == 0 ? double.NaN : values.Max();
+    private static double Mean(IEnumerable<double> values) => values.DefaultIfEmpty(double.NaN).Average();
+
+    private static string Signed(double seconds) => (seconds >= 0 ? "+" : "") + seconds.ToString("F1", CultureInfo.InvariantCulture);
+
+    private static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}
