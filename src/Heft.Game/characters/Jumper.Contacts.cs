@@ -208,14 +208,27 @@ public sealed partial class Jumper
 
         if (collision.Tag == Tags.WallThick)
         {
+            // The count starts over only after a real break in the contact (see ThickWallBreakSteps).
+            if (_thickWallLeftAtStep >= 0 && Time.StepCount - _thickWallLeftAtStep > ThickWallBreakSteps) timeCountOnstay = 0f;
+            _thickWallLeftAtStep = -1;
             timeCountOnstay += Time.DeltaTime;
             if (timeCountOnstay > 3f) ArmReturn();
         }
     }
 
+    /// <summary>
+    /// Steps without contact after which a thick wall's count starts over (0.2 s at the default step). A character
+    /// held against a thick wall while its player presses pitches 10 degrees a step and changes mass, and the
+    /// contact flickered off and on with it: a count that started over at every flicker never reached 3 s, so the
+    /// pocket held the character for good. Brief breaks now keep the count; leaving the wall still resets it.
+    /// </summary>
+    private const long ThickWallBreakSteps = 10;
+
+    [NonSerialized] private long _thickWallLeftAtStep = -1;
+
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.Tag == Tags.WallThick) timeCountOnstay = 0f;
+        if (collision.Tag == Tags.WallThick) _thickWallLeftAtStep = Time.StepCount;
         isTouchFloor = false;
         var gm = GameManager.Instance;
         if (!gm.isFinish && Transform.Position.Z < gm.MaxLength)

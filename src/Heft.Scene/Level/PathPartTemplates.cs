@@ -98,7 +98,9 @@ internal static class PathPartTemplates
     {
         var k = Start(ResourceNames.PathPart1Checkpoint, T.Path1, checkpoint: true);
         CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, KickerStart, KickerStartY);
-        CourseKit.Deck(k.Deck, "Kicker", KickerStart, KickerStartY, KickerLip, KickerLipY, k.M.Deck);
+        // The kicker's face is thick: a racer that comes to it too slowly and too heavy to climb it (from rest a
+        // heavy racer's push cannot climb any rise) rolls back into the hollow and is sent back rather than left there.
+        CourseKit.Deck(k.Deck, "Kicker", KickerStart, KickerStartY, KickerLip, KickerLipY, k.M.Deck, tag: Tags.WallThick);
         // The run-out starts 1 below the lip, so its box's overlap hides under the kicker instead of standing proud of it.
         CourseKit.DeckLine(k.Deck, k.M.Deck, KickerLip, KickerLipY - 1f, GatePadStart, GatePadY + 1f);
         CourseKit.Trampoline(k.Root, GatePadStart, GatePadEnd, GatePadY, k.M.Pad, k.M.Frame, gateColumn: true);
@@ -121,12 +123,13 @@ internal static class PathPartTemplates
     public static GameObject PathPart2()
     {
         var k = Start(ResourceNames.PathPart2, T.Path2);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 70f, -22f);
-        CourseKit.Trampoline(k.Root, 70f, 110f, -23f, k.M.Pad, k.M.Frame);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 110f, -24f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 70f, -22f, 110f, -24f, 200f, -50f);
+        // The lead-in is no steeper than the plain slide, so a light racer follows it onto the pad (see Wall 4).
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 70f, -17f);
+        CourseKit.Trampoline(k.Root, 70f, 110f, -18f, k.M.Pad, k.M.Frame);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 110f, -19f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 70f, -17f, 110f, -19f, 200f, -50f);
         CourseKit.Volume(k.Root, "OnTop", new Vector3(CourseDimensions.SlideCentreX, 160f, 160f), new Vector3(CourseDimensions.SlideWidth, 300f, 100f), Tags.OnTop);
-        Chevrons(k, 35f, -11f);
+        Chevrons(k, 35f, -8.5f);
         RailFlags(k);
         return Finish(k);
     }
@@ -141,12 +144,13 @@ internal static class PathPartTemplates
     public static GameObject PathPart3()
     {
         var k = Start(ResourceNames.PathPart3, T.Path3);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 50f, -15f);
-        CourseKit.Trampoline(k.Root, 50f, 100f, -16f, k.M.Pad, k.M.Frame);
+        // The lead-in is no steeper than the plain slide, so a light racer follows it onto the pad (see Wall 4).
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 50f, -12f);
+        CourseKit.Trampoline(k.Root, 50f, 100f, -13f, k.M.Pad, k.M.Frame);
         CourseKit.Pool(k.Root, 100f, 130f, -26f, 10f, k.M.Water, k.M.Basin);
         CourseKit.DeckLine(k.Deck, k.M.Deck, 130f, -24f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 50f, -15f, 130f, -24f, 200f, -50f);
-        Chevrons(k, 25f, -7.5f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 50f, -12f, 130f, -24f, 200f, -50f);
+        Chevrons(k, 25f, -6f);
         return Finish(k);
     }
 

@@ -121,11 +121,12 @@ public class JumperContactTests
         var bot = fx.AddBot(new Vector3(0, 0, 500));
         var wall = CharacterFixture.Hit(bot, fx.Solid("Wall", Tags.WallThick), -Vector3.UnitZ);
 
-        // Two 2-second contacts: the count starts over when a contact ends.
+        // Two 2-second contacts with a real break between: the count starts over.
         for (int contact = 0; contact < 2; contact++)
         {
             for (int i = 0; i < 4; i++) fx.CollisionStay(bot, wall, dt: 0.5f);
             fx.CollisionExit(bot, wall);
+            fx.Runtime.Frame(0.25f);
         }
         Assert.False(bot.isBackToOrigin);
 
@@ -144,6 +145,25 @@ public class JumperContactTests
         bot.timeForWaitForBackToOrigin = 0.8f;
         fx.CollisionStay(bot, wall, dt: 0.02f);
         Assert.Equal(0f, bot.timeForWaitForBackToOrigin);
+    }
+
+    [Fact]
+    public void A_thick_wall_contact_that_flickers_keeps_its_count()
+    {
+        var fx = new CharacterFixture();
+        fx.AddPlayer(new Vector3(20, 0, 100));
+        var bot = fx.AddBot(new Vector3(0, 0, 500));
+        var wall = CharacterFixture.Hit(bot, fx.Solid("Wall", Tags.WallThick), -Vector3.UnitZ);
+
+        // Pressed against the wall, the contact drops for a step every few steps; the count carries on over
+        // such breaks and the return is armed once the contact has lasted more than 3 s in all.
+        for (int i = 0; i < 7; i++)
+        {
+            fx.CollisionStay(bot, wall, dt: 0.5f);
+            fx.CollisionExit(bot, wall);
+            fx.Runtime.Step();
+        }
+        Assert.True(bot.isBackToOrigin);
     }
 
     [Fact]
