@@ -100,6 +100,10 @@ public sealed class SoakSession
         var gm = Manager;
         var player = gm.CharacterPlayer;
         string at = player.Exists() ? player!.Transform.Position.ToString() : "none";
+        if (player.Exists() && player!.GetComponent<Jumper>() is { } j && player.GetComponent<Rigidbody>() is { } body)
+        {
+            at += $" v={body.Velocity} kinematic={body.IsKinematic} returning={j.isBackToOrigin} parent={player.Transform.Parent?.GameObject.Name ?? "none"} weight={j.weightValue}";
+        }
         return $"play={pressedPlay} results={resultsSeen} finish={gm.isFinish} fatOrThin={gm.isFatOrThin} afterJump={gm.isAfterJump}/{gm.isAfterAfterJump} zoomIn={gm.isZoomIn} course={gm.PathAlls.Count} player={at} max={gm.MaxLength}";
     }
 

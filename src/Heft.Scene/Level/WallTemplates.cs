@@ -194,24 +194,31 @@ internal static class WallTemplates
     }
 
     /// <summary>
-    /// A curtain across the slide at z, hanging from CurtainGap above the deck to far above any throw: a heavy racer's
-    /// low hop off the pad before it passes under (a bot that keeps its weight rises some 22 over the pad, a player who
-    /// held rises some 32 by then, since the pad sheds the player's weight), while a light racer's bounce (some 70
-    /// over the pad by then) runs into it, stops dead and drops to the deck at its foot, to start again from rest.
+    /// A curtain across the slide at z, hanging from CurtainGap above the pad to far above any throw: a heavy racer's
+    /// low hop off the pad before it passes under (a bot that keeps its weight rises some 22 over the pad; a player who
+    /// landed heavy is thrown as heavy but climbs light, since the pad sheds the player's weight, and peaks some 53
+    /// over it), while a light landing's bounce (80 and more over the pad by then) runs into it, stops dead and drops
+    /// to the deck at its foot, to start again from rest.
     /// Tall enough that no throw from further up the course comes down on its top; not "WallThick", since nothing
     /// rests against it: whoever hits it falls away from it.
     /// </summary>
     private static void Curtain(Kit k, float z, float padY)
     {
-        const float height = 300f, thickness = 2f;
+        // Stacked panels rather than one: the fog is worked out at a face's corners, and one panel 200 tall had
+        // corners so far from the camera that the whole face took the sky's colour and could not be seen.
+        const int panels = 8;
+        const float panelHeight = 25f, thickness = 2f;
         float bottom = padY + CurtainGap;
-        var curtain = CourseKit.Block(k.Body, "Curtain", new Vector3(X0, bottom + height / 2f, z) - k.Body.Transform.LocalPosition,
-            new Vector3(CourseDimensions.SlideWidth + 4f, height, thickness), k.Wall, 0f, solid: true);
-        curtain.GetComponent<BoxCollider>()!.Friction = 0f;
+        for (int i = 0; i < panels; i++)
+        {
+            var panel = CourseKit.Block(k.Body, "Curtain" + i, new Vector3(X0, bottom + panelHeight * (i + 0.5f), z) - k.Body.Transform.LocalPosition,
+                new Vector3(CourseDimensions.SlideWidth + 4f, panelHeight, thickness), k.Wall, 0f, solid: true);
+            panel.GetComponent<BoxCollider>()!.Friction = 0f;
+        }
     }
 
     /// <summary>Height of a curtain's lower edge above its pad: above a heavy hop, below a light bounce.</summary>
-    private const float CurtainGap = 38f;
+    private const float CurtainGap = 60f;
 
     /// <summary>
     /// 4 — Moat: a trampoline throws everyone over a pool, under a curtain over the far bank. Heavy pays: its low hop
