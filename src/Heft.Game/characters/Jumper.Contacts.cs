@@ -169,8 +169,12 @@ public sealed partial class Jumper
                 gm.pathlength = flown < 0f ? 0f : flown;
                 gm.Finish();
             }
-            else
+            else if (!_finalLaunchStarted)
             {
+                // Only the first contact past the course end starts the final launch. A bot sliding into the
+                // player on the tower (or the end of a rail) started it a second time: the side zoom and the
+                // swing then pulled the camera against each other for ever and the launch never came.
+                _finalLaunchStarted = true;
                 gm.RankText.GameObject.SetActive(false);
                 gm.FinalLuanchBeforeFinish();
             }
@@ -225,6 +229,9 @@ public sealed partial class Jumper
     private const long ThickWallBreakSteps = 10;
 
     [NonSerialized] private long _thickWallLeftAtStep = -1;
+
+    /// <summary>Set by the player's first contact past the course end; each race makes a new character.</summary>
+    [NonSerialized] private bool _finalLaunchStarted;
 
     protected override void OnCollisionExit(Collision collision)
     {

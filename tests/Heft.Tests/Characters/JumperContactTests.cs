@@ -313,6 +313,15 @@ public class JumperContactTests
         Assert.False(fx.Manager.RankText.GameObject.ActiveSelf);
         Assert.True(player.Body.IsKinematic);
         Assert.Equal(0f, fx.Manager.pathlength);
+        Assert.True(fx.Manager.isZoomInForFinalLuanch);
+
+        // A bot sliding into the player on the tower is a second contact there: the launch under way is not
+        // started over (it was, and the two camera moves then held each other for ever).
+        fx.Manager.isZoomInForFinalLuanch = false;
+        fx.Manager.isFatOrThin = true;
+        fx.CollisionEnter(player, CharacterFixture.Hit(player, fx.AddBot(new Vector3(0, 0, End + 1)).GameObject, -Vector3.UnitZ));
+        Assert.False(fx.Manager.isZoomInForFinalLuanch);
+        fx.Manager.isFatOrThin = false;
 
         player.Transform.Position = new Vector3(0, 0, End + 400);
         fx.Manager.isAfterAfterJump = true;
