@@ -181,6 +181,10 @@ public sealed partial class Jumper
             return;
         }
 
+        // A bot stopped at the course end is passed through: frozen there, bots in one lane stood in a queue just
+        // past the end, and a player coming down that lane later met the first of them short of the end, where
+        // a contact does nothing, and stood behind it for good.
+        GetComponent<Collider>()!.IsTrigger = true;
         if (z > gm.MaxLength)
         {
             if (isCountFinish)

@@ -296,6 +296,8 @@ public class JumperContactTests
 
         Assert.True(bot.Body.IsKinematic);
         Assert.Equal(new Vector3(0, -5, 0), bot.Body.Velocity);
+        // Stopped there, it no longer stands in the way of whoever comes down the same lane.
+        Assert.True(bot.GetComponent<Collider>()!.IsTrigger);
         Assert.Equal(counted ? 1 : 0, fx.Manager.CountAlreadyPassRank);
         Assert.Equal(counted ? new[] { bot.GameObject } : Array.Empty<GameObject>(), fx.Manager.CharacterAlreadyPass);
         Assert.Equal(counted ? AnimationParameters.AniPointFinished : 0, JumperLocomotionTests.Model(bot).GetInteger(AnimationParameters.AniPoint));
