@@ -27,6 +27,7 @@ public static class FeelCommand
             output.WriteLine("feel: " + error);
             return 2;
         }
+        if (settings.Launch) return Launch(settings, output);
         var clock = Stopwatch.StartNew();
         var races = Play(settings);
         clock.Stop();
@@ -34,6 +35,34 @@ public static class FeelCommand
         double seconds = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"feel races={races.Count} wall_s={seconds:F1} races_per_wall_s={races.Count / Math.Max(seconds, 1e-9):F2} threads={settings.Threads}"));
+        return 0;
+    }
+
+    private static readonly float[] LaunchBars = { 1f, 25f, 50f, 75f, 90f, 99.99f };
+    private static readonly int[] LaunchMultipliers = { 2, 3, 5, 10 };
+
+    /// <summary>
+    /// "feel --launch": the launch distance for each bar stop and multiplier at the first level asked for, so a
+    /// perfect stop (99.99) can be set against a poor one (25, the middle of the red).
+    /// </summary>
+    private static int Launch(FeelSettings settings, TextWriter output)
+    {
+        int n = LaunchBars.Length * LaunchMultipliers.Length;
+        var flights = RunAll(n, settings.Threads, i =>
+            LaunchProbe.Fly(settings.FirstLevel, LaunchMultipliers[i / LaunchBars.Length], LaunchBars[i % LaunchBars.Length], settings.Seed));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch level={settings.FirstLevel} seed={settings.Seed}: ft by bar stop"));
+        for (int m = 0; m < LaunchMultipliers.Length; m++)
+        {
+            var line = new System.Text.StringBuilder(string.Create(CultureInfo.InvariantCulture, $"  x{LaunchMultipliers[m],-2}"));
+            for (int b = 0; b < LaunchBars.Length; b++)
+            {
+                var f = flights[m * LaunchBars.Length + b];
+                line.Append(string.Create(CultureInfo.InvariantCulture, $" {LaunchBars[b]:F0}%={f.DistanceFt:F0}(y={f.Landing.Y:F0})"));
+            }
+            float perfect = flights[m * LaunchBars.Length + LaunchBars.Length - 1].DistanceFt, poor = flights[m * LaunchBars.Length + 1].DistanceFt;
+            line.Append(string.Create(CultureInfo.InvariantCulture, $" perfect/poor={perfect / poor:F2}"));
+            output.WriteLine(line.ToString());
+        }
         return 0;
     }
 
@@ -57,30 +86,36 @@ public static class FeelCommand
     public static List<FeelRace> Play(FeelSettings settings)
     {
         var games = Games(settings);
-        var results = new List<FeelRace>[games.Count];
+        var all = new List<FeelRace>();
+        foreach (var races in RunAll(games.Count, settings.Threads, g => FeelGame.Play(games[g]))) all.AddRange(races);
+        return all;
+    }
+
+    /// <summary>
+    /// play(0) to play(count − 1), each wholly on one worker thread (a runtime is ambient per thread), results in
+    /// index order whatever the threads' timing.
+    /// </summary>
+    public static T[] RunAll<T>(int count, int threads, Func<int, T> play)
+    {
+        var results = new T[count];
         int next = -1;
         void Work()
         {
-            for (int g = Interlocked.Increment(ref next); g < games.Count; g = Interlocked.Increment(ref next)) results[g] = FeelGame.Play(games[g]);
+            for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next)) results[i] = play(i);
         }
-        if (settings.Threads <= 1)
+        if (threads <= 1)
         {
             Work();
+            return results;
         }
-        else
+        var workers = new Thread[Math.Min(threads, count)];
+        for (int t = 0; t < workers.Length; t++)
         {
-            var threads = new Thread[Math.Min(settings.Threads, games.Count)];
-            for (int t = 0; t < threads.Length; t++)
-            {
-                // Physics on a deep course wants more than the default stack of a pool thread on some systems.
-                threads[t] = new Thread(Work, 16 * 1024 * 1024) { IsBackground = true, Name = "feel-" + t };
-                threads[t].Start();
-            }
-            foreach (var thread in threads) thread.Join();
+            workers[t] = new Thread(Work) { IsBackground = true, Name = "feel-" + t };
+            workers[t].Start();
         }
-        var all = new List<FeelRace>();
-        foreach (var r in results) all.AddRange(r);
-        return all;
+        foreach (var worker in workers) worker.Join();
+        return results;
     }
 
     public static bool TryParse(string[] args, out FeelSettings settings, out string error)
@@ -101,6 +136,7 @@ public static class FeelCommand
             switch (a)
             {
                 case "--serial": settings = settings with { Threads = 1 }; break;
+                case "--launch": settings = settings with { Launch = true }; break;
                 case "--races" when Int(out int n, 1): settings = settings with { Races = n }; break;
                 case "--seed" when Int(out int seed, int.MinValue): settings = settings with { Seed = seed }; break;
                 case "--threads" when Int(out int t, 1): settings = settings with { Threads = t }; break;
@@ -116,7 +152,7 @@ public static class FeelCommand
                     i++;
                     break;
                 default:
-                    error = $"bad option '{a}'{(value is null ? "" : $" '{value}'")}: feel [--races N] [--seed S] [--levels A-B] [--players skilled,novice,idle,hold] [--threads T | --serial] [--speed-level K] [--barbell-level K] [--timeout S]";
+                    error = $"bad option '{a}'{(value is null ? "" : $" '{value}'")}: feel [--races N] [--seed S] [--levels A-B] [--players skilled,novice,idle,hold] [--threads T | --serial] [--speed-level K] [--barbell-level K] [--timeout S] [--launch]";
                     return false;
             }
         }

@@ -8,12 +8,13 @@ namespace Heft.Bench.Feel;
 /// <param name="RewardSeconds">Game time from pressing Play to the paid reward.</param>
 /// <param name="Returns">The player's returns to a checkpoint.</param>
 /// <param name="BotReturns">The five bots' returns to a checkpoint, together.</param>
-/// <param name="BotsUnfinished">Bots that had not reached the course end when the reward was paid.</param>
+/// <param name="BotsBehind">Bots that had not reached the course end when the reward was paid.</param>
+/// <param name="BotsStuck">Of those, the bots that had made no headway for the last 20 game seconds.</param>
 /// <param name="BarPercent">Where the weight bar was stopped; NaN if it never was.</param>
 /// <param name="Walls">Time each wall of the course cost the player against its plain blocks.</param>
 public sealed record FeelRace(
     string Player, int Level, bool Finished, int Multiplier, int Rank, int DistanceFt, double CourseSeconds, double RewardSeconds,
-    int Returns, int BotReturns, int BotsUnfinished, float BarPercent, IReadOnlyList<WallTime> Walls);
+    int Returns, int BotReturns, int BotsBehind, int BotsStuck, float BarPercent, IReadOnlyList<WallTime> Walls);
 
 /// <summary>The time one wall cost: its element's crossing time less the median plain block's in the same race.</summary>
 public readonly record struct WallTime(int Wall, double LostSeconds);

@@ -12,6 +12,9 @@ public sealed class FeelRaceWatch
     /// <summary>A character this much further back than a frame ago was put back at a checkpoint.</summary>
     private const float ReturnJump = 30f;
 
+    /// <summary>A bot short of the course end that has not got further for this long is stuck, not just slow.</summary>
+    private const double StuckSeconds = 20;
+
     private readonly GameManager _gm;
     private readonly GameRuntime _runtime;
     private readonly List<GameObject> _characters = new();
@@ -21,6 +24,8 @@ public sealed class FeelRaceWatch
     private double[,] _crossed = new double[0, 0];
     private float[] _lastZ = Array.Empty<float>();
     private int[] _returns = Array.Empty<int>();
+    private float[] _furthestZ = Array.Empty<float>();
+    private double[] _lastHeadway = Array.Empty<double>();
     private bool _played;
     private bool _started;
     private bool _resultsSeen;
@@ -76,14 +81,17 @@ public sealed class FeelRaceWatch
         var gm = _gm;
         int end = _boundaries.Count - 1;
         double course = _characters.Count > 0 && _crossed[0, end] >= 0 ? _crossed[0, end] - _startTime : double.NaN;
-        int botReturns = 0, botsUnfinished = 0;
+        double now = _runtime.Time.TimeSinceStart;
+        int botReturns = 0, botsBehind = 0, botsStuck = 0;
         for (int c = 1; c < _characters.Count; c++)
         {
             botReturns += _returns[c];
-            if (_crossed[c, end] < 0) botsUnfinished++;
+            if (_crossed[c, end] >= 0) continue;
+            botsBehind++;
+            if (now - _lastHeadway[c] > StuckSeconds) botsStuck++;
         }
         return new FeelRace(player, level, finished, gm.BaseSize, gm.CountRank, (int)gm.pathlength, course,
-            _runtime.Time.TimeSinceStart - _playTime, _characters.Count > 0 ? _returns[0] : 0, botReturns, botsUnfinished,
+            now - _playTime, _characters.Count > 0 ? _returns[0] : 0, botReturns, botsBehind, botsStuck,
             _barPercent, WallTimes());
     }
 
@@ -111,7 +119,13 @@ public sealed class FeelRaceWatch
         for (int b = 0; b < _boundaries.Count; b++) _crossed[c, b] = -1;
         _lastZ = new float[_characters.Count];
         _returns = new int[_characters.Count];
-        for (int c = 0; c < _characters.Count; c++) _lastZ[c] = _characters[c].Transform.Position.Z;
+        _furthestZ = new float[_characters.Count];
+        _lastHeadway = new double[_characters.Count];
+        for (int c = 0; c < _characters.Count; c++)
+        {
+            _lastZ[c] = _furthestZ[c] = _characters[c].Transform.Position.Z;
+            _lastHeadway[c] = _startTime;
+        }
     }
 
     private void Follow(int c, double now)
@@ -123,6 +137,11 @@ public sealed class FeelRaceWatch
         if (_crossed[c, _boundaries.Count - 1] >= 0) return;
         if (z < _lastZ[c] - ReturnJump) _returns[c]++;
         _lastZ[c] = z;
+        if (z > _furthestZ[c] + 1f)
+        {
+            _furthestZ[c] = z;
+            _lastHeadway[c] = now;
+        }
         for (int b = 0; b < _boundaries.Count; b++)
         {
             if (_crossed[c, b] < 0 && z >= _boundaries[b]) _crossed[c, b] = now;

@@ -15,6 +15,8 @@ public sealed record FeelSettings
     public int SpeedLevel { get; init; } = 1;
     public int BarbellLevel { get; init; } = 1;
     public double TimeoutSeconds { get; init; } = FeelCommand.DefaultTimeoutSeconds;
+    /// <summary>Measure the launch alone, by bar stop and multiplier.</summary>
+    public bool Launch { get; init; }
 
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
         $"races per level={Races} seed={Seed} levels={FirstLevel}-{LastLevel} speed_level={SpeedLevel} barbell_level={BarbellLevel} timeout_s={TimeoutSeconds:F0}");

@@ -33,6 +33,7 @@ public static class FeelTable
         }
         PrintWalls(players, races, output);
         PrintLaunch(races, output);
+        PrintEconomy(players, races, output);
     }
 
     private static void PrintBand(string player, int band, List<FeelRace> races, TextWriter output)
@@ -40,7 +41,7 @@ public static class FeelTable
         string levels = band < 0 ? "all" : $"{band * BandLevels + 1}-{band * BandLevels + BandLevels}";
         var done = races.Where(r => r.Finished).ToList();
         var line = new StringBuilder();
-        line.Append(Inv($"{player,-7} levels={levels,-5} races={races.Count} unfinished={races.Count - done.Count} bots_unfinished={races.Sum(r => r.BotsUnfinished)}"));
+        line.Append(Inv($"{player,-7} levels={levels,-5} races={races.Count} unfinished={races.Count - done.Count} bots_behind={races.Sum(r => r.BotsBehind)} bots_stuck={races.Sum(r => r.BotsStuck)}"));
         line.Append(" mult[").Append(Histogram(done.Select(r => r.Multiplier))).Append(']');
         line.Append(" rank[").Append(Histogram(done.Select(r => r.Rank))).Append(']');
         var distance = done.Select(r => (double)r.DistanceFt).ToList();
@@ -88,6 +89,39 @@ public static class FeelTable
             }
             if (double.IsFinite(perfect) && double.IsFinite(red) && red > 0) line.Append(Inv($" perfect/red={perfect / red:F2}"));
             output.WriteLine(line.ToString());
+        }
+    }
+
+    /// <summary>
+    /// How fast the median race's reward buys diamond levels (each raising the next reward), at the shop's prices of
+    /// 100 × level³: the levels the first race buys, the most any one race buys, and the races to levels 5 and 10.
+    /// </summary>
+    private static void PrintEconomy(List<string> players, IReadOnlyList<FeelRace> races, TextWriter output)
+    {
+        output.WriteLine("economy: the median reward spent on diamond levels as they become affordable");
+        foreach (string player in players)
+        {
+            var rewards = races.Where(r => r.Player == player && r.Finished).Select(r => (double)r.Multiplier * r.DistanceFt).ToList();
+            double perDiamond = Median(rewards);
+            if (!(perDiamond > 0)) continue;
+            long money = 0;
+            int diamond = 1, first = 0, most = 0, to5 = 0, to10 = 0;
+            for (int race = 1; race <= 1000 && to10 == 0; race++)
+            {
+                money += (long)(perDiamond * diamond);
+                int bought = 0;
+                for (long price = 100L * diamond * diamond * diamond; money >= price; price = 100L * diamond * diamond * diamond)
+                {
+                    money -= price;
+                    diamond++;
+                    bought++;
+                }
+                if (race == 1) first = bought;
+                most = Math.Max(most, bought);
+                if (to5 == 0 && diamond >= 5) to5 = race;
+                if (diamond >= 10) to10 = race;
+            }
+            output.WriteLine(Inv($"  {player,-7} reward_at_diamond_1={perDiamond:F0} levels_first_race={first} most_levels_one_race={most} races_to_diamond_5={to5} races_to_diamond_10={to10}"));
         }
     }
 

@@ -25,6 +25,12 @@ public sealed class AirResistance : Behaviour
     /// <summary>Extra drag on upward speed, per unit of upward speed, per second.</summary>
     public float RiseDrag = 0.02f;
 
+    /// <summary>
+    /// Hook for the speed upgrade: the speed drag is taken at speed / factor and divided by it, so a body that the
+    /// drag alone holds back tops out this many times faster. 1 leaves the drag as above.
+    /// </summary>
+    [NonSerialized] public float TopSpeedFactor = 1f;
+
     [NonSerialized] private Rigidbody? _body;
 
     protected override void OnStep()
@@ -32,8 +38,9 @@ public sealed class AirResistance : Behaviour
         var body = _body ??= GetComponent<Rigidbody>()!;
         if (body.IsKinematic) return;
         var v = body.Velocity;
-        float speed = v.Length();
-        body.Drag = MathF.Min(LinearDrag + (QuadraticDrag + CubicDrag * speed) * speed, MaxDrag);
+        float k = TopSpeedFactor;
+        float speed = v.Length() / k;
+        body.Drag = MathF.Min(LinearDrag + (QuadraticDrag + CubicDrag * speed) * speed, MaxDrag) / k;
         if (v.Y > 0f && RiseDrag > 0f)
         {
             // Note: the same implicit form as the engine's drag, so even a 2000-unit throw is braked smoothly.

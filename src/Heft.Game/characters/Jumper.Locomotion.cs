@@ -8,6 +8,8 @@ public sealed partial class Jumper
     private static readonly Vector3 BotCatchUpForce = new Vector3(0f, 1.5f, 1f) * 4f;
 
     [NonSerialized] private Rigidbody? _body;
+    [NonSerialized] private AirResistance? _air;
+    [NonSerialized] private bool _airLooked;
 
     // Last values and texts written to the distance and best labels, so their strings are rebuilt only when the
     // number changes or other code has written the label since.
@@ -40,7 +42,11 @@ public sealed partial class Jumper
 
         if (Transform.Position.Y < -2000f) BackToOrigin();
 
-        if (isPlayer) UpdateDistanceReadOut(gm);
+        if (isPlayer)
+        {
+            UpdateDistanceReadOut(gm);
+            ApplySpeedUpgrade(gm);
+        }
 
         if (isBackToOrigin)
         {
@@ -81,6 +87,22 @@ public sealed partial class Jumper
         }
 
         StepBotWeight(gm, dt);
+    }
+
+    /// <summary>
+    /// The speed upgrade raises the player's top sliding speed: only on the ground and before the course end, so
+    /// trampoline throws, the gate column and the launch fly as they would at level 1.
+    /// </summary>
+    private void ApplySpeedUpgrade(GameManager gm)
+    {
+        if (!_airLooked)
+        {
+            _air = GetComponent<AirResistance>();
+            _airLooked = true;
+        }
+        if (_air is null) return;
+        bool sliding = isTouchFloor && !gm.isFinish && Transform.Position.Z < gm.MaxLength;
+        _air.TopSpeedFactor = sliding ? UpgradeEffects.TopSpeedFactor(gm.LevelSpeed) : 1f;
     }
 
     private void StepTrampolineShake(float dt)

@@ -7,6 +7,9 @@ public sealed partial class GameManager
     private const int UpgradeBarbell = 1;
     private const int UpgradeDiamond = 2;
 
+    /// <summary>One line per upgrade, in upgrade-index order, saying what its next level gives; the scene may leave it empty.</summary>
+    public List<TextLabel> ListUpgradeNextText = new();
+
     /// <summary>Stores the balance and refreshes the money read-out.</summary>
     private void SetMoney()
     {
@@ -41,6 +44,7 @@ public sealed partial class GameManager
             priceLabel.Text = CompactNumber(ShownPrice(level));
         }
 
+        ShowNextLevelLines();
         var log = Runtime.Services.Log;
         log.Log("LevelSpeed" + Plain(LevelSpeed));
         log.Log("TempLevelBooster" + Plain(level));
@@ -71,6 +75,13 @@ public sealed partial class GameManager
         }
         Money -= paid;
         SetMoney();
+        ShowNextLevelLines();
+    }
+
+    /// <summary>Writes each upgrade's next-level line for its current level.</summary>
+    private void ShowNextLevelLines()
+    {
+        for (int i = 0; i < ListUpgradeNextText.Count; i++) ListUpgradeNextText[i].Text = UpgradeEffects.NextLevelLine(i, UpgradeLevel(i));
     }
 
     /// <summary>

@@ -15,6 +15,19 @@ public sealed partial class GameManager
     private const float TopSegmentY = -7f;
     private const float TowerBelowPlayer = 5.1f;
 
+    /// <summary>
+    /// The launched flight's own air: an extra downward pull and a brake on the forward speed. Without them the
+    /// rise brake's long, slow apex floats a red stop (25%) at ×10 some 1,080 ft and a top stop 1,740 over 9 s,
+    /// and one race's reward buys four diamond levels at once. With them (measured with the feel bench's launch
+    /// probe) the flight is over in about 3 s and lands inside the camera's view of the first markers: at ×10 a
+    /// red stop flies 206 ft and a top stop 337 (1.6 times), at ×2 98 and 238 (2.4 times), and no race's reward
+    /// buys more than two levels of anything. A stronger pull shortens the flight more than it narrows the gap.
+    /// </summary>
+    internal const float LaunchPull = 60f;
+
+    /// <summary>Brake on the launched flight's forward speed, per second.</summary>
+    internal const float LaunchForwardDrag = 1f;
+
     /// <summary>The player's first collision at or past the course end: the final launch begins.</summary>
     public void FinalLuanchBeforeFinish()
     {
@@ -166,8 +179,8 @@ public sealed partial class GameManager
         else
         {
             CountWeightText.Color = Color.Green;
-            // The last level of each map runs the green zone faster.
-            speedWeight = Level % 5 == 4 ? 40f : 35f;
+            // The last level of each map runs the green zone faster; the barbell upgrade slows it down.
+            speedWeight = (Level % 5 == 4 ? 40f : 35f) * UpgradeEffects.GreenBarSpeedFactor(LevelBarbell);
         }
 
         ChangeCharacterPercent();
@@ -227,7 +240,11 @@ public sealed partial class GameManager
         }
 
         var body = CharacterPlayer!.GetComponent<Rigidbody>()!;
-        if (!body.IsKinematic) return;
+        if (!body.IsKinematic)
+        {
+            StepLaunchFlight(body);
+            return;
+        }
 
         float p = PBWeight.Percent;
         int b = BaseSize;
@@ -236,6 +253,15 @@ public sealed partial class GameManager
         if (s < 300f) s = 300f;
         body.AddForce(new Vector3(0f, 1f, 1f) * s / 30f, ForceMode.Impulse);
         PlayerJumper.Trail.SetActive(true);
+    }
+
+    /// <summary>Each step of the launched flight, until it lands: its own pull and forward brake.</summary>
+    private void StepLaunchFlight(Rigidbody body)
+    {
+        body.AddForce(new Vector3(0f, -LaunchPull, 0f), ForceMode.Acceleration);
+        var v = body.Velocity;
+        // Note: the implicit form, like the engine's drag, so it can never turn the flight round.
+        body.Velocity = new Vector3(v.X, v.Y, v.Z / (1f + Time.DeltaTime * LaunchForwardDrag));
     }
 
     /// <summary>Moves screen X and Y down towards a value by one camera step, each on its own test.</summary>

@@ -9,8 +9,11 @@ namespace Heft.Runner;
 /// </summary>
 public sealed class Autoplayer
 {
-    /// <summary>The weight bar's green zone starts here; a stop in it gives the best launch.</summary>
-    public const float GreenZonePercent = 75f;
+    /// <summary>
+    /// The skilled player stops the weight bar above this, in the top of its green zone (which starts at 75): the
+    /// launch grows with the stop, so a good player waits for the top rather than the first green.
+    /// </summary>
+    public const float AimPercent = 90f;
 
     /// <summary>
     /// How far before a trampoline's centre (or the course end) the skilled player lets go: shedding from 13 to 1
@@ -23,6 +26,9 @@ public sealed class Autoplayer
     /// air, where shedding is quick to lengthen the flight, so it lets go in the last quarter second before landing.
     /// </summary>
     private const float GatePadLateShed = 25f;
+
+    /// <summary>The same lead in time, so a faster slide (the speed upgrade) lets go as early as a slow one.</summary>
+    private const float LightAheadSeconds = 0.5f;
 
     /// <summary>Past a trampoline by this much it counts as behind.</summary>
     private const float LightBehindDistance = 10f;
@@ -214,15 +220,15 @@ public sealed class Autoplayer
         }
     }
 
-    /// <summary>True when the bar is in the green zone now and still will be one step on.</summary>
+    /// <summary>True when the bar is at the top of its green zone now and still will be one step on.</summary>
     private bool SkilledStopsBar(GameManager gm)
     {
-        // Note: the frame may run a step before it reads the pointer, so the bar must be in the zone both now and one
-        // step on; at its top speed it crosses the zone in about four steps.
+        // Note: the frame may run a step before it reads the pointer, so the bar must be above the aim both now and
+        // one step on; at its top speed of 8 a step the band from 90 to the top and back takes about three steps.
         float p = gm.PBWeight.Percent;
         float move = gm.speedWeight * 10f * _runtime.Time.FixedDeltaTime;
         float next = gm.isWeightUpOrDownForFinalLaunch ? MathF.Min(p + move, 99.99f) : p - move;
-        return MathF.Min(p, next) >= GreenZonePercent;
+        return MathF.Min(p, next) >= AimPercent;
     }
 
     /// <summary>
@@ -242,13 +248,14 @@ public sealed class Autoplayer
         if (_bouncing && body is not null && body.Velocity.Y > RisingSpeed) return false;
         float z = player.Transform.Position.Z;
         // The weight is frozen from the course end on, and the launch throws a light body furthest.
-        if (gm.MaxLength - z < LightAheadDistance) return false;
+        float lead = body is null ? LightAheadDistance : MathF.Max(LightAheadDistance, body.Velocity.Z * LightAheadSeconds);
+        if (gm.MaxLength - z < lead) return false;
         // With the top multiplier won, a high bounce only costs time (and a long throw may come down in a pool).
         if (gm.BaseSize >= TopMultiplier) return true;
         for (int i = 0; i < _trampolineZ.Count; i++)
         {
             float ahead = _trampolineZ[i] - z;
-            if (ahead > -LightBehindDistance && ahead < LightAheadDistance) return false;
+            if (ahead > -LightBehindDistance && ahead < lead) return false;
         }
         return true;
     }

@@ -60,7 +60,7 @@ public static class CharacterTemplate
         // The rise brake (0.02 per unit of upward speed) then sets the bounce: in races a light landing climbs
         // about 115, weight 7 some 75 to 90 and weight 13 about 52 (the pad's shake adds to a heavy throw; the gate
         // column is spaced to match), and every bounce is back down within 2 to 4 s. The final launch, at weight 1 from the top of a ten-segment tower with the bar in
-        // the green, flies some 1500 ft in 9 s.
+        // the green, flies some 340 ft in 3 s (the launch flight has its own pull and brake, in GameManager).
         var air = root.AddComponent<AirResistance>();
         air.LinearDrag = 0.05f;
         air.QuadraticDrag = 0f;

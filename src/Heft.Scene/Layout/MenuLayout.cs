@@ -92,6 +92,7 @@ internal static class MenuLayout
             Ui.Panel("Icon", page, -250, 0, 120, 120, _upgradeColors[i], _upgradeIcons[i]);
             Ui.Label("Title", page, -60, 32, 240, 50, _upgradeTitles[i], 40, Color.White, FontStyle.Bold, TextAlignment.Left);
             levelLabels[i] = Ui.Label("LevelText", page, -60, -22, 240, 44, "Level 1", 32, UiPalette.Coin, FontStyle.Bold, TextAlignment.Left);
+            gm.ListUpgradeNextText.Add(Ui.Label("NextText", page, -75, -88, 510, 34, "", 24, Color.White, FontStyle.Normal, TextAlignment.Left));
 
             var buy = Ui.Button("ButtonBuy", page, 190, 0, 240, 120, UiPalette.BuyGold, "UPGRADE", 26, out var buyCaption);
             buyCaption.Transform.LocalPosition = new Vector3(0, 28, 0);

@@ -21,6 +21,15 @@ internal static class LaunchArea
     private const float BlockWidth = 140f;
     private const float BlockThickness = 4f;
 
+    /// <summary>Marker text height: 12 across the strip's 140 reads at the flight camera's distance on a phone-sized window.</summary>
+    private const float MarkerTextSize = 12f;
+
+    /// <summary>Just above the strip, so the label never sinks into the block it marks.</summary>
+    private const float MarkerLift = 4f;
+
+    /// <summary>Dark on the white and blue bands alike.</summary>
+    private static readonly Color _markerTextColour = new(0.1f, 0.12f, 0.3f);
+
     /// <summary>The "PlusFinal" volume stands at the 15th block: a flight that reaches it needs more strip ahead.</summary>
     private const int PlusFinalBlock = 15;
 
@@ -58,9 +67,12 @@ internal static class LaunchArea
             SceneBuilder.Box("Bar", milestone, new Vector3(0, 30, BlockLength / 2f), new Vector3(BlockWidth, 3, 3), gold, solid: false);
             milestone.SetActive(false);
 
-            var labelNode = SceneBuilder.Node("Text1", block, new Vector3(-BlockWidth / 2f - 8, 6, BlockLength / 2f));
+            // On the strip's centre line at the block's far edge: the flight camera looks down the strip from behind
+            // the player, so the marker just ahead stands mid-screen, below the HUD, and the player flies over it.
+            var labelNode = SceneBuilder.Node("Text1", block, new Vector3(0, MarkerLift, BlockLength / 2f));
             var label = labelNode.AddComponent<TextLabel3D>();
-            label.WorldSize = 7f;
+            label.WorldSize = MarkerTextSize;
+            label.Color = _markerTextColour;
             label.Text = $"{(k + 1) * 100} ft";
             block.AddComponent<Path100>().Text1 = label;
             gm.PathBlocks.Add(block);

@@ -29,11 +29,13 @@ public class AutoplayerTests
     }
 
     [Theory]
-    [InlineData(80f, true, 35f, true)]    // in the zone and rising: stays in it
-    [InlineData(99.99f, false, 35f, true)] // at the top, turning down: still in it a step later
+    [InlineData(92f, true, 35f, true)]    // near the top and rising: stays there
+    [InlineData(99.99f, false, 35f, true)] // at the top, turning down: still above the aim a step later
+    [InlineData(97f, true, 40f, true)]    // the last level's faster bar, bouncing off the top
+    [InlineData(80f, true, 35f, false)]   // green, but a good player waits for the top
     [InlineData(70f, true, 30f, false)]   // not yet in the zone
-    [InlineData(78f, false, 35f, false)]  // in the zone now but falling out of it within a step
-    public void The_skilled_player_stops_the_bar_only_where_it_stays_green(float percent, bool rising, float speed, bool presses)
+    [InlineData(93f, false, 35f, false)]  // above the aim now but falling below it within a step
+    public void The_skilled_player_stops_the_bar_only_at_the_top_of_the_green(float percent, bool rising, float speed, bool presses)
     {
         var (rt, gm, player) = Scene(AutoplayMode.Skilled);
         BarRunning(gm, percent, rising, speed);

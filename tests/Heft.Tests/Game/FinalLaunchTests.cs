@@ -183,8 +183,10 @@ public class FinalLaunchTests
         Assert.Equal(expected, body.Velocity.Z, 2);
         Assert.True(f.PlayerJumper.Trail.ActiveSelf);
 
+        // Once: the next step adds no impulse, only the flight's own pull and forward brake.
         f.Steps(1);
-        Assert.Equal(expected, body.Velocity.Y, 2);
+        Assert.Equal(expected - GameManager.LaunchPull * 0.02f, body.Velocity.Y, 2);
+        Assert.Equal(expected / (1f + 0.02f * GameManager.LaunchForwardDrag), body.Velocity.Z, 2);
         Assert.True(m.isAfterAfterJump);
     }
 
