@@ -27,6 +27,9 @@ public sealed class SoakGame
 
     /// <summary>Characters seen passing through the course (with WatchPasses).</summary>
     public int Passes { get; private set; }
+
+    /// <summary>Racers returned onto the safety net twice in a row for one checkpoint.</summary>
+    public int NetTwice { get; private set; }
     public int Seed { get; }
     public int Races { get; }
     public int Errors { get; private set; }
@@ -66,6 +69,11 @@ public sealed class SoakGame
             _lines.Append(string.Create(CultureInfo.InvariantCulture,
                 $"game={Index} race={i + 1} level={r.Level} finished={r.Finished} live={r.LiveObjectsAfterSetUp} course={r.CourseElements} money={r.Money} game_s={r.GameSeconds:F2}\n"));
             if (!r.Finished) _lines.Append(CultureInfo.InvariantCulture, $"game={Index} race={i + 1} did not finish: {session.LastStuck}\n");
+            if (session.NetWatch.NetTwiceInARow != NetTwice)
+            {
+                _lines.Append(CultureInfo.InvariantCulture, $"game={Index} race={i + 1} returned onto the safety net twice in a row: {session.NetWatch.LastNetTwice}\n");
+                NetTwice = session.NetWatch.NetTwiceInARow;
+            }
         }
         if (Races == 0) LiveMin = LiveMax = MoneyMin = 0;
         Errors = session.Runtime.ErrorCount;

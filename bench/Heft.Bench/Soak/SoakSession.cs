@@ -18,6 +18,9 @@ public sealed class SoakSession
     public const double DefaultRaceTimeoutSeconds = 600;
 
     private readonly SoakPlayer _player;
+
+    /// <summary>Counts racers returned onto the safety net twice in a row.</summary>
+    public SafetyNetWatch NetWatch { get; } = new();
     private bool _started;
 
     /// <summary>Loads the main scene; its start-up (in the first race's first frame) reads the stored progress.</summary>
@@ -60,6 +63,7 @@ public sealed class SoakSession
             Frame();
         }
         int liveAfterSetUp = Runtime.LiveObjectCount;
+        NetWatch.NewRace();
 
         bool finished = false;
         bool pressedPlay = false;
@@ -79,6 +83,7 @@ public sealed class SoakSession
             _player.BeforeFrame(gm, Runtime);
             Frame();
             Watch?.AfterFrame(gm, Runtime);
+            if (pressedPlay && !gm.isFinish) NetWatch.AfterFrame(gm);
             if (gm.isWaitForNextLevel) resultsSeen = true;
             else if (resultsSeen && gm.ButtonNext.ActiveInHierarchy)
             {
@@ -99,6 +104,10 @@ public sealed class SoakSession
         var gm = Manager;
         var player = gm.CharacterPlayer;
         string at = player.Exists() ? player!.Transform.Position.ToString() : "none";
+        if (player.Exists() && player!.GetComponent<Jumper>() is { } j && player.GetComponent<Rigidbody>() is { } body)
+        {
+            at += $" v={body.Velocity} kinematic={body.IsKinematic} returning={j.isBackToOrigin} parent={player.Transform.Parent?.GameObject.Name ?? "none"} weight={j.weightValue}";
+        }
         return $"play={pressedPlay} results={resultsSeen} finish={gm.isFinish} fatOrThin={gm.isFatOrThin} afterJump={gm.isAfterJump}/{gm.isAfterAfterJump} zoomIn={gm.isZoomIn} course={gm.PathAlls.Count} player={at} max={gm.MaxLength}";
     }
 

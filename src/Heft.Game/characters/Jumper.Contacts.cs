@@ -174,14 +174,22 @@ public sealed partial class Jumper
                 Runtime.Services.Sound.Raise(SoundEvent.Landing, Transform.Position, 1f);
                 gm.Finish();
             }
-            else
+            else if (!_finalLaunchStarted)
             {
+                // Only the first contact past the course end starts the final launch. A bot sliding into the
+                // player on the tower (or the end of a rail) started it a second time: the side zoom and the
+                // swing then pulled the camera against each other for ever and the launch never came.
+                _finalLaunchStarted = true;
                 gm.RankText.GameObject.SetActive(false);
                 gm.FinalLuanchBeforeFinish();
             }
             return;
         }
 
+        // A bot stopped at the course end is passed through: frozen there, bots in one lane stood in a queue just
+        // past the end, and a player coming down that lane later met the first of them short of the end, where
+        // a contact does nothing, and stood behind it for good.
+        GetComponent<Collider>()!.IsTrigger = true;
         if (z > gm.MaxLength)
         {
             if (isCountFinish)
@@ -213,14 +221,30 @@ public sealed partial class Jumper
 
         if (collision.Tag == Tags.WallThick)
         {
+            // The count starts over only after a real break in the contact (see ThickWallBreakSteps).
+            if (_thickWallLeftAtStep >= 0 && Time.StepCount - _thickWallLeftAtStep > ThickWallBreakSteps) timeCountOnstay = 0f;
+            _thickWallLeftAtStep = -1;
             timeCountOnstay += Time.DeltaTime;
             if (timeCountOnstay > 3f) ArmReturn();
         }
     }
 
+    /// <summary>
+    /// Steps without contact after which a thick wall's count starts over (0.2 s at the default step). A character
+    /// held against a thick wall while its player presses pitches 10 degrees a step and changes mass, and the
+    /// contact flickered off and on with it: a count that started over at every flicker never reached 3 s, so the
+    /// pocket held the character for good. Brief breaks now keep the count; leaving the wall still resets it.
+    /// </summary>
+    private const long ThickWallBreakSteps = 10;
+
+    [NonSerialized] private long _thickWallLeftAtStep = -1;
+
+    /// <summary>Set by the player's first contact past the course end; each race makes a new character.</summary>
+    [NonSerialized] private bool _finalLaunchStarted;
+
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.Tag == Tags.WallThick) timeCountOnstay = 0f;
+        if (collision.Tag == Tags.WallThick) _thickWallLeftAtStep = Time.StepCount;
         isTouchFloor = false;
         var gm = GameManager.Instance;
         if (!gm.isFinish && Transform.Position.Z < gm.MaxLength)

@@ -353,7 +353,7 @@ public sealed partial class Jumper
                 }
             }
             var target = best.Transform.Position;
-            Transform.Position = new Vector3(position.X, target.Y, target.Z);
+            Transform.Position = new Vector3(ReturnX(target, position.X), target.Y, target.Z);
         }
 
         if (ReferenceEquals(gm.CharacterPlayer, GameObject))

@@ -25,6 +25,12 @@ public sealed class Autoplayer
     /// </summary>
     private const float LightAheadDistance = 70f;
 
+    /// <summary>
+    /// At the gate pad the skilled player sheds this much later than at other pads: it comes off the kicker in the
+    /// air, where shedding is quick to lengthen the flight, so it lets go in the last quarter second before landing.
+    /// </summary>
+    private const float GatePadLateShed = 25f;
+
     /// <summary>The same lead in time, so a faster slide (the speed upgrade) lets go as early as a slow one.</summary>
     private const float LightAheadSeconds = 0.5f;
 
@@ -62,6 +68,7 @@ public sealed class Autoplayer
     private readonly List<Collider> _colliderScratch = new();
     private GameManager? _gm;
     private bool _wasRacing;
+    private bool _bouncing;
     private bool _barPressed;
     private int _resultsFrames;
     private bool _held;
@@ -235,9 +242,12 @@ public sealed class Autoplayer
         var player = gm.CharacterPlayer;
         if (!player.Exists()) return false;
         var jumper = player!.GetComponent<Jumper>();
+        if (jumper is not null && jumper.isOnTrampo) _bouncing = true;
         if (jumper is not null && jumper.isOnTrampo) return false;
         var body = player.GetComponent<Rigidbody>();
-        if (body is not null && body.Velocity.Y > RisingSpeed) return false;
+        // Only a bounce's climb is worth staying light for: rising off a kicker, a light racer floats past the pad.
+        if (body is not null && body.Velocity.Y <= 0f) _bouncing = false;
+        if (_bouncing && body is not null && body.Velocity.Y > RisingSpeed) return false;
         float z = player.Transform.Position.Z;
         // The weight is frozen from the course end on, and the launch throws a light body furthest.
         float lead = body is null ? LightAheadDistance : MathF.Max(LightAheadDistance, body.Velocity.Z * LightAheadSeconds);
@@ -265,7 +275,13 @@ public sealed class Autoplayer
             element.GetComponentsInChildren(_colliderScratch);
             for (int c = 0; c < _colliderScratch.Count; c++)
             {
-                if (_colliderScratch[c].GameObject.Tag == Tags.Trampo) _trampolineZ.Add(_colliderScratch[c].Transform.Position.Z);
+                var collider = _colliderScratch[c];
+                if (collider.GameObject.Tag != Tags.Trampo) continue;
+                float padZ = collider.Transform.Position.Z;
+                // The gate pad is met in the air off its kicker: shedding early floats the racer past it.
+                var gate = collider.Transform.Parent?.Parent?.GameObject.GetComponent<Heft.Scene.GatePad>();
+                if (gate is not null && padZ >= gate.FromZ) padZ += GatePadLateShed;
+                _trampolineZ.Add(padZ);
             }
         }
     }

@@ -119,7 +119,7 @@ public sealed class CommandLineOptions
                 {
                     if (!PhaseWatch.TryParse(Next(), out var phase))
                     {
-                        error = a + " takes menu, race, gate, weightbar, flight or results";
+                        error = a + " takes menu, race, wall, wall2, gate, weightbar, flight or results";
                         return null;
                     }
                     if (a == "--bench-at") o.BenchAt = phase;
@@ -167,7 +167,7 @@ public sealed class CommandLineOptions
           --frames N               run N frames, then exit
           --startup-time           print the time from process start to the first drawn frame, then exit
           --bench-frames N         measure N frames (at most 100000) and print the median frame time
-          --screenshot-at PHASE    with --screenshot: save it once PHASE is reached (menu, race, gate, weightbar,
+          --screenshot-at PHASE    with --screenshot: save it once PHASE is reached (menu, race, wall, wall2, gate, weightbar,
                                    flight, results); --frames then bounds the wait
           --bench-at PHASE         with --bench-frames: play up to PHASE, then measure
           --replay FILE            play a replay back (in the window, or with --headless); it must end on the

@@ -15,6 +15,11 @@ public sealed class PhaseWatch
     // Five seconds down the slides with no bounce through the gate column, so the picture shows the course.
     private const int RaceSettle = 300;
     private const int GateSettle = 12;
+    // The wall shot is taken the moment the player reaches WallShotFrom, when it is over the wall's fence or
+    // before its curtain, whichever weight it carries.
+    private const int WallSettle = 0;
+    private const float WallShotFrom = 100f;
+    private const float WallLength = 200f;
     private const int BarSettle = 20;
     private const int FlightSettle = 45;
     // The scripted player reads the results for half a second before it presses Next.
@@ -53,6 +58,7 @@ public sealed class PhaseWatch
         RacePhase.Menu => MenuSettle,
         RacePhase.Race => RaceSettle,
         RacePhase.Gate => GateSettle,
+        RacePhase.Wall or RacePhase.SecondWall => WallSettle,
         RacePhase.WeightBar => BarSettle,
         RacePhase.Flight => FlightSettle,
         _ => ResultsSettle,
@@ -63,13 +69,30 @@ public sealed class PhaseWatch
         RacePhase.Menu => gm.ButtonPlay.ActiveInHierarchy,
         RacePhase.Race => _played && !gm.Multiheight.ActiveInHierarchy && !gm.isZoomInForFinalLuanch && !gm.isBlockMoveUp,
         RacePhase.Gate => gm.Multiheight.ActiveInHierarchy && gm.BaseSize >= 2,
+        RacePhase.Wall => _played && OverWall(gm, 0),
+        RacePhase.SecondWall => _played && OverWall(gm, 1),
         RacePhase.WeightBar => gm.isFatOrThin && !gm.isZoomInWeightBar,
         RacePhase.Flight => gm.isAfterAfterJump && gm.CharacterPlayer.Exists()
             && gm.CharacterPlayer!.GetComponent<Rigidbody>() is { IsKinematic: false },
         _ => _played && gm.PanelFinish.ActiveInHierarchy && gm.ButtonNext.ActiveInHierarchy && !gm.isWaitForNextLevel,
     };
 
-    /// <summary>Reads a phase name as typed on the command line (menu, race, gate, weightbar, flight, results).</summary>
+    /// <summary>True while the player is over the back half of the course's wall number index (from 0).</summary>
+    private static bool OverWall(GameManager gm, int index)
+    {
+        var course = gm.PathAlls;
+        int seen = 0;
+        for (int i = 0; i < course.Count; i++)
+        {
+            if (!course[i].Exists() || !course[i].Tag.StartsWith("WallPath", StringComparison.Ordinal) || seen++ != index) continue;
+            if (!gm.CharacterPlayer.Exists()) return false;
+            float into = gm.CharacterPlayer!.Transform.Position.Z - course[i].Transform.Position.Z;
+            return into >= WallShotFrom && into <= WallLength;
+        }
+        return false;
+    }
+
+    /// <summary>Reads a phase name as typed on the command line (menu, race, wall, wall2, gate, weightbar, flight, results).</summary>
     public static bool TryParse(string? text, out RacePhase phase)
     {
         phase = RacePhase.Menu;
@@ -77,6 +100,8 @@ public sealed class PhaseWatch
         {
             case "menu": phase = RacePhase.Menu; return true;
             case "race": phase = RacePhase.Race; return true;
+            case "wall": phase = RacePhase.Wall; return true;
+            case "wall2": phase = RacePhase.SecondWall; return true;
             case "gate": phase = RacePhase.Gate; return true;
             case "weightbar": phase = RacePhase.WeightBar; return true;
             case "flight": phase = RacePhase.Flight; return true;

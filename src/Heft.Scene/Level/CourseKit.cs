@@ -107,14 +107,23 @@ internal static class CourseKit
     }
 
     /// <summary>
-    /// A trampoline across the slide with its top at y, from z0 to z1: assembly (Trampoline) > pad > top ("Trampo").
-    /// The top is level and unrotated, so a landing's contact normal is square to the course direction.
-    /// A "Deepest" volume fills the air just over the pad, where a character lands before it is thrown.
+    /// How far a trampoline's mat reaches into each rail. A mat whose edge met the rail's face threw a character
+    /// pressed against that rail sideways (some 45 units a second) as the mat shook: the capsule caught the mat's
+    /// top edge. With the edges buried in the rails (which reach 30 below the deck), only the flat top is met.
     /// </summary>
-    public static GameObject Trampoline(GameObject parent, float z0, float z1, float y, Material padMaterial, Material frameMaterial)
+    public const float PadIntoRail = 1f;
+
+    /// <summary>
+    /// A trampoline across the slide with its top at y, from z0 to z1: assembly (Trampoline) > pad > top ("Trampo"),
+    /// the mat's edges buried in the rails.
+    /// The top is level and unrotated, so a landing's contact normal is square to the course direction.
+    /// With gateColumn, a "Deepest" volume fills the air just over the pad: entering it raises the gate column at
+    /// the player's height, so only the course's gate pads carry one.
+    /// </summary>
+    public static GameObject Trampoline(GameObject parent, float z0, float z1, float y, Material padMaterial, Material frameMaterial, bool gateColumn = false)
     {
         float x = CourseDimensions.SlideCentreX;
-        float width = CourseDimensions.SlideWidth - 0.5f;
+        float width = CourseDimensions.SlideWidth + 2f * PadIntoRail;
         float length = z1 - z0;
         var assembly = SceneBuilder.Node("Trampoline", parent, new Vector3(x, y, (z0 + z1) / 2f));
         assembly.AddComponent<Trampoline>();
@@ -131,10 +140,14 @@ internal static class CourseKit
             float sx = -width / 2f + width * (i + 0.5f) / 4f;
             SceneBuilder.Shape("Spring" + i, pad, new Vector3(sx, -8f, 0f), new Vector3(3f, 8f, 3f), MeshFactory.UnitCylinder(8), frameMaterial);
         }
-        // A floor under the springs catches anything that slips past the mat's edge.
-        var floor = SceneBuilder.Box("PitFloor", parent, new Vector3(x, y - 14f, (z0 + z1) / 2f), new Vector3(width, 4f, length + 2f), frameMaterial);
-        floor.GetComponent<BoxCollider>()!.Friction = DeckFriction;
-        Volume(parent, "Deepest", new Vector3(x, y + 4f, (z0 + z1) / 2f), new Vector3(width, 8f, length), Tags.Deepest);
+        // The pit under the springs sends whoever gets under the mat back to the checkpoint: there is no way out of it.
+        SceneBuilder.Box("PitFloor", parent, new Vector3(x, y - 14f, (z0 + z1) / 2f), new Vector3(CourseDimensions.SlideWidth, 4f, length + 2f), frameMaterial, solid: true, tag: Tags.UnderWater);
+        if (gateColumn)
+        {
+            var gate = Volume(parent, "Deepest", new Vector3(x, y + 4f, (z0 + z1) / 2f), new Vector3(CourseDimensions.SlideWidth, 8f, length), Tags.Deepest);
+            gate.SetActive(false);
+            assembly.AddComponent<GatePad>().Volume = gate;
+        }
         return assembly;
     }
 

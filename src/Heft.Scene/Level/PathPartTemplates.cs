@@ -9,6 +9,10 @@ internal static class PathPartTemplates
 {
     private static MapPalette.Theme T => MapPalette.Default;
 
+    // The checkpoint part's kicker and gate pad (local z and y).
+    private const float KickerStart = 40f, KickerStartY = -12f, KickerLip = 60f, KickerLipY = -8f;
+    private const float GatePadStart = 120f, GatePadEnd = 180f, GatePadY = -41f;
+
     private sealed record Kit(GameObject Root, GameObject Row, GameObject Deck, GameObject Marks, GameObject Rails, Materials M);
 
     private sealed record Materials(Material Deck, Material Rail, Material Mark, Material Pad, Material Frame, Material Water, Material Basin, Material Flag);
@@ -82,19 +86,28 @@ internal static class PathPartTemplates
     }
 
     /// <summary>
-    /// The checkpoint part: the marker, then a trampoline. Every course lays three of these, so every race offers
-    /// three jumps, and a character put back here is thrown on past whatever sent it back.
+    /// The checkpoint part: the marker, a kicker, then the gate pad. Every course lays three of these, and the last
+    /// one (past z 2000) raises the gate column, so the multiplier is won there, after most of the race: the kicker
+    /// throws a fast heavy racer short, onto the pad, while a light one floats on over it (range goes with speed
+    /// squared over the pull, 85² / 22 light against 145² / 166 heavy: some 280 against 105). So the pad's height is
+    /// earned by coming in heavy and shedding the weight in the last quarter second of the flight: shed too soon and
+    /// the racer floats past the pad, too late and it lands heavy and bounces low. A racer put back here starts from
+    /// rest, comes off the kicker slowly and lands on the slope before the pad, then slides onto it.
     /// </summary>
     public static GameObject Checkpoint()
     {
         var k = Start(ResourceNames.PathPart1Checkpoint, T.Path1, checkpoint: true);
-        // Steeper lead-in (0.3) buys the height for a level pad; the pad sits 1 below the lead-in's end so a
-        // sliding character drops onto it rather than meeting its edge.
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 100f, -30f);
-        CourseKit.Trampoline(k.Root, 100f, 140f, -31f, k.M.Pad, k.M.Frame);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 140f, -32f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 100f, -30f, 140f, -32f, 200f, -50f);
-        Chevrons(k, 50f, -15f);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, KickerStart, KickerStartY);
+        // The kicker's face is thick: a racer that comes to it too slowly and too heavy to climb it (from rest a
+        // heavy racer's push cannot climb any rise) rolls back into the hollow and is sent back rather than left there.
+        CourseKit.Deck(k.Deck, "Kicker", KickerStart, KickerStartY, KickerLip, KickerLipY, k.M.Deck, tag: Tags.WallThick);
+        // The run-out starts 1 below the lip, so its box's overlap hides under the kicker instead of standing proud of it.
+        CourseKit.DeckLine(k.Deck, k.M.Deck, KickerLip, KickerLipY - 1f, GatePadStart, GatePadY + 1f);
+        CourseKit.Trampoline(k.Root, GatePadStart, GatePadEnd, GatePadY, k.M.Pad, k.M.Frame, gateColumn: true);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, GatePadEnd, GatePadY - 1f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, KickerStart, KickerStartY, KickerLip, KickerLipY, GatePadStart, GatePadY + 1f,
+            GatePadEnd, GatePadY - 1f, 200f, -50f);
+        Chevrons(k, 25f, -7.5f);
         // The checkpoint arch stands outside the rails and high over the deck: scenery, not an obstacle.
         var arch = SceneBuilder.Node("Arch", k.Root, new Vector3(CourseDimensions.SlideCentreX, 0f, 15f));
         CourseKit.Prop(arch, "PostL", new Vector3(-CourseDimensions.SlideWidth / 2f - 6f, 12f, 0f), new Vector3(3f, 30f, 3f), MeshFactory.UnitBox(), k.M.Rail);
@@ -110,12 +123,13 @@ internal static class PathPartTemplates
     public static GameObject PathPart2()
     {
         var k = Start(ResourceNames.PathPart2, T.Path2);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 70f, -22f);
-        CourseKit.Trampoline(k.Root, 70f, 110f, -23f, k.M.Pad, k.M.Frame);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 110f, -24f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 70f, -22f, 110f, -24f, 200f, -50f);
+        // The lead-in is no steeper than the plain slide, so a light racer follows it onto the pad (see Wall 4).
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 70f, -17f);
+        CourseKit.Trampoline(k.Root, 70f, 110f, -18f, k.M.Pad, k.M.Frame);
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 110f, -19f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 70f, -17f, 110f, -19f, 200f, -50f);
         CourseKit.Volume(k.Root, "OnTop", new Vector3(CourseDimensions.SlideCentreX, 160f, 160f), new Vector3(CourseDimensions.SlideWidth, 300f, 100f), Tags.OnTop);
-        Chevrons(k, 35f, -11f);
+        Chevrons(k, 35f, -8.5f);
         RailFlags(k);
         return Finish(k);
     }
@@ -130,12 +144,13 @@ internal static class PathPartTemplates
     public static GameObject PathPart3()
     {
         var k = Start(ResourceNames.PathPart3, T.Path3);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 50f, -15f);
-        CourseKit.Trampoline(k.Root, 50f, 100f, -16f, k.M.Pad, k.M.Frame);
+        // The lead-in is no steeper than the plain slide, so a light racer follows it onto the pad (see Wall 4).
+        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 50f, -12f);
+        CourseKit.Trampoline(k.Root, 50f, 100f, -13f, k.M.Pad, k.M.Frame);
         CourseKit.Pool(k.Root, 100f, 130f, -26f, 10f, k.M.Water, k.M.Basin);
         CourseKit.DeckLine(k.Deck, k.M.Deck, 130f, -24f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 50f, -15f, 130f, -24f, 200f, -50f);
-        Chevrons(k, 25f, -7.5f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 50f, -12f, 130f, -24f, 200f, -50f);
+        Chevrons(k, 25f, -6f);
         return Finish(k);
     }
 

@@ -1,12 +1,20 @@
 namespace Heft.Scene;
 
 /// <summary>
-/// Brings a trampoline back to its rest height once it has stopped shaking. Each landing presses the assembly
-/// down and the shake that follows ends where it began, so without this repeated landings would sink the pad
-/// race after race (path blocks and checkpoints are reused).
+/// Brings a trampoline back to its rest height once it has stopped shaking, and keeps it within a short travel of
+/// that height while it shakes. Each landing presses the assembly down and the shake that follows ends where it
+/// began, so without the return repeated landings would sink the pad race after race (path blocks and checkpoints
+/// are reused). Without the travel limit, five bots landing within a second each ran a shake of their own on the
+/// same mat and swung it from 23 above its rest to 15 below: the player slid under the raised mat.
 /// </summary>
 public sealed class TrampolineSpring : Behaviour
 {
+    /// <summary>How far the mat may rise above its rest height: it rests 1 below its lead-in, so it never stands proud of it.</summary>
+    public float MaxRise = 1f;
+
+    /// <summary>How far the mat may sink below its rest height: a landing presses it 5, a shake moves it 10 more.</summary>
+    public float MaxSink = 9f;
+
     /// <summary>How fast the pad rises back, in units per second: slow enough to read as a spring, done in about a second.</summary>
     public float ReturnSpeed = 12f;
 
@@ -29,6 +37,14 @@ public sealed class TrampolineSpring : Behaviour
             _hasRest = true;
         }
         _lastLocalPosition = Transform.LocalPosition;
+    }
+
+    protected override void OnStep()
+    {
+        if (!_hasRest) return;
+        var p = Transform.LocalPosition;
+        float y = Math.Clamp(p.Y, RestLocalPosition.Y - MaxSink, RestLocalPosition.Y + MaxRise);
+        if (y != p.Y) Transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
 
     protected override void OnFrame()

@@ -169,14 +169,21 @@ internal static class WallTemplates
         var k = Start(3);
         PlainSlide(k);
         Diamond(k, "Post1", -55f, 70f);
-        Diamond(k, "Post2", -25f, 70f);
+        // Not at −25: a racer returned without a lane of its own comes back down the middle, met the tip square,
+        // balanced on it and was sent back to the same tip again and again.
+        Diamond(k, "Post2", -27.5f, 70f);
         Diamond(k, "Post3", 5f, 70f);
         Diamond(k, "Post4", -35f, 130f);
         Diamond(k, "Post5", -15f, 130f);
         return Finish(k);
     }
 
-    /// <summary>A trampoline and then a pool, across the slide.</summary>
+    /// <summary>
+    /// A trampoline and then a pool, across the slide. The lead-in to the pad must be no steeper than the plain
+    /// slide (one in four): a light racer, pulled down at 22 against a heavy one's 166, cannot follow a steeper
+    /// turn at speed, and from the old 0.31 lead-in it floated over the pad into the pool, was sent back and
+    /// replayed the same run every 19 s.
+    /// </summary>
     private static void SpringboardMoat(Kit k, float padStart, float padEnd, float padY, float poolEnd, float surfaceY, float bankY)
     {
         CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, padStart, padY + 1f);
@@ -186,12 +193,45 @@ internal static class WallTemplates
         CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, padStart, padY + 1f, poolEnd, bankY, 200f, -50f);
     }
 
-    /// <summary>4 — Moat: a trampoline throws everyone over a pool; whoever rolls off the pad swims back.</summary>
+    /// <summary>
+    /// A curtain across the slide at z, hanging from CurtainGap above the pad to far above any throw: a heavy racer's
+    /// low hop off the pad before it passes under (a bot that keeps its weight rises some 22 over the pad; a player who
+    /// landed heavy is thrown as heavy but climbs light, since the pad sheds the player's weight, and peaks some 53
+    /// over it), while a light landing's bounce (80 and more over the pad by then) runs into it, stops dead and drops
+    /// to the deck at its foot, to start again from rest.
+    /// Tall enough that no throw from further up the course comes down on its top; not "WallThick", since nothing
+    /// rests against it: whoever hits it falls away from it.
+    /// </summary>
+    private static void Curtain(Kit k, float z, float padY)
+    {
+        // Stacked panels rather than one: the fog is worked out at a face's corners, and one panel 200 tall had
+        // corners so far from the camera that the whole face took the sky's colour and could not be seen.
+        const int panels = 8;
+        const float panelHeight = 25f, thickness = 2f;
+        float bottom = padY + CurtainGap;
+        for (int i = 0; i < panels; i++)
+        {
+            var panel = CourseKit.Block(k.Body, "Curtain" + i, new Vector3(X0, bottom + panelHeight * (i + 0.5f), z) - k.Body.Transform.LocalPosition,
+                new Vector3(CourseDimensions.SlideWidth + 4f, panelHeight, thickness), k.Wall, 0f, solid: true);
+            panel.GetComponent<BoxCollider>()!.Friction = 0f;
+        }
+    }
+
+    /// <summary>Height of a curtain's lower edge above its pad: above a heavy hop, below a light bounce.</summary>
+    private const float CurtainGap = 60f;
+
+    /// <summary>
+    /// 4 — Moat: a trampoline throws everyone over a pool, under a curtain over the far bank. Heavy pays: its low hop
+    /// clears the water and passes under; a light bounce hits the curtain and drops onto the bank from rest.
+    /// </summary>
     public static GameObject Wall4()
     {
         var k = Start(4);
-        SpringboardMoat(k, 70f, 110f, -23f, 160f, -30f, -28f);
-        Piece(k, "BankPost", CourseKit.Right + 6f, 165f, new Vector3(3f, 16f, 3f), 0f);
+        // The moat is 30 long (it was 50): a light racer stopped by the curtain drops at its foot, and the bank
+        // before the curtain is long enough that it never drops back into the water.
+        SpringboardMoat(k, 70f, 110f, -16f, 140f, -26f, -24f);
+        Curtain(k, 168f, -16f);
+        Piece(k, "BankPost", CourseKit.Right + 6f, 150f, new Vector3(3f, 16f, 3f), 0f);
         return Finish(k);
     }
 
@@ -263,12 +303,15 @@ internal static class WallTemplates
     }
 
     /// <summary>
-    /// A kicker then a low thick hurdle further down: a light jumper flies over, a slow heavy one lands short and is
-    /// sent back; the run from the checkpoint's trampoline brings it to the kicker fast (some 100 a second), and then
-    /// even a heavy one flies some 5 clear over the hurdle. An "OnTop" zone on the approach makes bots shed weight first. The kicker face is thick too, so a
-    /// character that rolls back into the hollow before it is sent back rather than left there.
+    /// A kicker, then a fence slanting across the run-out from one rail to a gap at the other: light pays. Off the
+    /// lip a light racer floats (its pull is 22 against a heavy one's 166) and clears the fence high; a heavy one
+    /// comes down short, meets the fence, loses most of its speed against it and slides along it to the gap.
+    /// The fence starts inside its rail, so no pocket holds anyone, and it is not "WallThick": whoever meets it
+    /// slides off it. The kicker's face is thick, so a racer that rolls back into the hollow before it is sent back
+    /// rather than left there.
     /// </summary>
-    private static void Kicker(Kit k, float kickStart, float kickEnd, float kickRise, float hurdleZ)
+    private static void FencedKicker(Kit k, float kickStart, float kickEnd, float kickRise, float fenceFromZ, float fenceToZ,
+        float fenceHeight, bool gapOnRight, float gap = 18f)
     {
         float yStart = CourseKit.PlainY(kickStart);
         float yTop = yStart + kickRise;
@@ -276,25 +319,21 @@ internal static class WallTemplates
         CourseKit.Deck(k.Decks, "Kicker", kickStart, yStart, kickEnd, yTop, k.Wall, tag: Tags.WallThick);
         // The run-out starts 1 below the kicker's lip. Laid from the lip itself, its box (which reaches 1 back past
         // its start to close the joint) stood some 0.5 proud of the rising kicker face at this crest: a step that
-        // took a heavy character from 100 to 20 a second right at the take-off, so it never flew and the hurdle
-        // held it on every return. Dropping the run-out buries that overlap under the kicker.
+        // took a heavy character from 100 to 20 a second right at the take-off.
         const float lipDrop = 1f;
         CourseKit.DeckLine(k.Decks, k.Deck, kickEnd, yTop - lipDrop, 200f, -50f);
         CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, kickStart, yStart, kickEnd, yTop, 200f, -50f);
         CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, yStart + 8f, kickStart - 25f), new Vector3(CourseDimensions.SlideWidth, 16f, 40f), Tags.OnTop);
-        float runOutY = yTop - lipDrop;
-        float slope = (-50f - runOutY) / (200f - kickEnd);
-        float hurdleY = runOutY + slope * (hurdleZ - kickEnd);
-        var hurdle = CourseKit.Block(k.Body, "Hurdle", new Vector3(X0, hurdleY + 1f, hurdleZ) - k.Body.Transform.LocalPosition,
-            new Vector3(CourseDimensions.SlideWidth, 6f, 4f), k.Wall, 0f, solid: true, tag: Tags.WallThick);
-        hurdle.GetComponent<BoxCollider>()!.Friction = 0f;
+        float railX = gapOnRight ? CourseKit.Left : CourseKit.Right;
+        float endX = gapOnRight ? CourseKit.Right - gap : CourseKit.Left + gap;
+        Deflector(k, "Fence", railX, fenceFromZ, endX, fenceToZ, fenceHeight);
     }
 
-    /// <summary>7 — Hurdle: kicker and low thick wall, the light-weight test.</summary>
+    /// <summary>7 — Hurdle: a small kicker and a low fence to its gap on the right; the light-weight test.</summary>
     public static GameObject Wall7()
     {
         var k = Start(7);
-        Kicker(k, 80f, 100f, 4f, 125f);
+        FencedKicker(k, 20f, 40f, 4f, 140f, 160f, 22f, gapOnRight: true);
         return Finish(k);
     }
 
@@ -308,19 +347,11 @@ internal static class WallTemplates
         return Finish(k);
     }
 
-    /// <summary>9 — Trampoline wall: a wall too tall to pass, with a trampoline before it that throws everyone over.</summary>
+    /// <summary>9 — High wall: a tall kicker and a tall fence to a gap on the left; only a light racer flies over.</summary>
     public static GameObject Wall9()
     {
         var k = Start(9);
-        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, 80f, -20f);
-        CourseKit.Trampoline(k.Root, 80f, 120f, -21f, _pad, k.Rail);
-        CourseKit.DeckLine(k.Decks, k.Deck, 120f, -22f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, 80f, -20f, 120f, -22f, 200f, -50f);
-        float wallZ = 150f;
-        float wallY = -22f + (-28f / 80f) * (wallZ - 120f);
-        var tall = CourseKit.Block(k.Body, "TallWall", new Vector3(X0, wallY + 16f, wallZ) - k.Body.Transform.LocalPosition,
-            new Vector3(CourseDimensions.SlideWidth, 40f, 6f), k.Wall, 0f, solid: true, tag: Tags.WallThick);
-        tall.GetComponent<BoxCollider>()!.Friction = 0f;
+        FencedKicker(k, 30f, 55f, 7f, 135f, 158f, 30f, gapOnRight: false);
         return Finish(k);
     }
 
@@ -341,36 +372,42 @@ internal static class WallTemplates
         var k = Start(11);
         PlainSlide(k);
         Diamond(k, "Post1", -55f, 60f);
-        Diamond(k, "Post2", -25f, 60f);
+        Diamond(k, "Post2", -27.5f, 60f);
         Diamond(k, "Post3", 5f, 60f);
         Launcher(k, "Launcher", 140f, fromRight: false);
         return Finish(k);
     }
 
     /// <summary>
-    /// 12 — Table: a kicker up onto a level top (an "OnTop" volume: bots there stop gaining weight and roll on
-    /// light), then a drop back to the slide.
+    /// 12 — Table: a kicker up onto a level top (an "OnTop" volume: bots there stop gaining weight and roll on light),
+    /// a drop back to the slide and a fence to a gap on the right below it: off the table's edge a light racer
+    /// floats over the fence, a heavy one drops onto the slide before it.
     /// </summary>
     public static GameObject Wall12()
     {
         var k = Start(12);
-        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, 70f, -17.5f);
-        CourseKit.Deck(k.Decks, "Kicker", 70f, -17.5f, 90f, -14f, k.Wall, tag: Tags.WallThick);
-        CourseKit.Deck(k.Decks, "TableTop", 90f, -14f, 130f, -14f, k.Wall);
-        CourseKit.DeckLine(k.Decks, k.Deck, 130f, -18f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, 70f, -17.5f, 90f, -14f, 130f, -14f, 130f, -18f, 200f, -50f);
-        CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, -8f, 110f), new Vector3(CourseDimensions.SlideWidth, 12f, 40f), Tags.OnTop);
+        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, 50f, -12.5f);
+        CourseKit.Deck(k.Decks, "Kicker", 50f, -12.5f, 70f, -9f, k.Wall, tag: Tags.WallThick);
+        CourseKit.Deck(k.Decks, "TableTop", 70f, -9f, 100f, -9f, k.Wall);
+        CourseKit.DeckLine(k.Decks, k.Deck, 100f, -16f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, 50f, -12.5f, 70f, -9f, 100f, -9f, 100f, -16f, 200f, -50f);
+        CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, -3f, 85f), new Vector3(CourseDimensions.SlideWidth, 12f, 30f), Tags.OnTop);
+        Deflector(k, "Fence", CourseKit.Left, 140f, CourseKit.Right - 18f, 156f, 24f);
         return Finish(k);
     }
 
-    /// <summary>13 — Lake: a trampoline, the widest pool and a sweeper on the far bank.</summary>
+    /// <summary>
+    /// 13 — Lake: a trampoline, the widest pool, a curtain over the far bank and a sweeper behind it. Heavy pays, as
+    /// at the moat: only a low hop passes under the curtain.
+    /// </summary>
     public static GameObject Wall13()
     {
         var k = Start(13);
         // The pool runs 40 past the pad (it ran 70): a long light throw from further up came down in it, and a
         // return replays the same run, so the same throw landed in it again and again.
         const float poolEnd = 140f, bankY = -24f, sweeperZ = 188f;
-        SpringboardMoat(k, 60f, 100f, -19f, poolEnd, -26f, bankY);
+        SpringboardMoat(k, 60f, 100f, -14f, poolEnd, -24f, bankY);
+        Curtain(k, 160f, -14f);
         Sweeper(k, "BankTrack", sweeperZ, -0.2f, bankY + (-50f - bankY) * (sweeperZ - poolEnd) / (200f - poolEnd) + 2f);
         return Finish(k);
     }

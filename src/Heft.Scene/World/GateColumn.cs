@@ -8,15 +8,15 @@ namespace Heft.Scene;
 internal static class GateColumn
 {
     /// <summary>
-    /// Height of each hoop above the column's base ("2m" first), spaced against the bounces measured in headless
-    /// races. The base is the character's height as it enters the pit, and a hoop counts once the character's
-    /// centre comes within 4 of it. A landing at weight 13 climbs about 52 above the base, weight 11 about 60,
-    /// weight 9 about 70, weight 7 some 75 to 90, weight 5 about 90 and weight 1 to 3 some 105 to 118 (the rise
-    /// brake of the air resistance squeezes the light end). So a heavy landing takes "2m" to "4m", a half-light one
-    /// "7m" or so, and only a light landing reaches "10m". The gaps narrow towards the top, where a unit of weight
-    /// shed buys the least height.
+    /// Height of each hoop above the column's base ("2m" first), set from the bounces measured on the gate pad (the
+    /// last checkpoint's, after its kicker). The base is the character's height as it enters the gate volume over
+    /// the pad (8 above it), and a hoop counts once the character's centre comes within 4 of it. By the weight the
+    /// player lands with, the bounce climbs: 13 or 12 about 27, 9 about 33, 6 about 84, 5 about 89, 4 about 94, 3 about
+    /// 100, 2 about 106 and 1 about 112. So a racer that holds all race lands heavy and takes "3m"; each unit of
+    /// weight still on at the landing (the weight sheds 13 to 1 in a quarter second) costs a hoop from "4m" up, and
+    /// only a fully light landing reaches "10m".
     /// </summary>
-    private static readonly float[] _gateHeights = { 15f, 30f, 45f, 58f, 70f, 80f, 90f, 99f, 107f };
+    private static readonly float[] _gateHeights = { 12f, 25f, 55f, 80f, 88f, 94f, 100f, 106f, 112f };
 
     /// <summary>Hoops span the slide with a margin, so a character cannot rise past them at the side.</summary>
     private const float HoopWidth = CourseDimensions.SlideWidth + 20f;

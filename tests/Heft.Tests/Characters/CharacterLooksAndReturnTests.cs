@@ -35,7 +35,8 @@ public class CharacterLooksAndReturnTests
 
         player.BackToOrigin();
 
-        Assert.Equal(new Vector3(7, expectedY, expectedZ), player.Transform.Position);
+        // No course lies under these bare checkpoints, so the kept x 7 has nothing to rest on: the checkpoint's own.
+        Assert.Equal(new Vector3(-25, expectedY, expectedZ), player.Transform.Position);
         Assert.Equal(Vector3.Zero, player.Body.Velocity);
         Assert.False(player.Body.IsKinematic);
         Assert.Equal(38f, fx.Manager.Follow_cam.FieldOfView);

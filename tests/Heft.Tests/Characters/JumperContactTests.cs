@@ -121,11 +121,12 @@ public class JumperContactTests
         var bot = fx.AddBot(new Vector3(0, 0, 500));
         var wall = CharacterFixture.Hit(bot, fx.Solid("Wall", Tags.WallThick), -Vector3.UnitZ);
 
-        // Two 2-second contacts: the count starts over when a contact ends.
+        // Two 2-second contacts with a real break between: the count starts over.
         for (int contact = 0; contact < 2; contact++)
         {
             for (int i = 0; i < 4; i++) fx.CollisionStay(bot, wall, dt: 0.5f);
             fx.CollisionExit(bot, wall);
+            fx.Runtime.Frame(0.25f);
         }
         Assert.False(bot.isBackToOrigin);
 
@@ -144,6 +145,25 @@ public class JumperContactTests
         bot.timeForWaitForBackToOrigin = 0.8f;
         fx.CollisionStay(bot, wall, dt: 0.02f);
         Assert.Equal(0f, bot.timeForWaitForBackToOrigin);
+    }
+
+    [Fact]
+    public void A_thick_wall_contact_that_flickers_keeps_its_count()
+    {
+        var fx = new CharacterFixture();
+        fx.AddPlayer(new Vector3(20, 0, 100));
+        var bot = fx.AddBot(new Vector3(0, 0, 500));
+        var wall = CharacterFixture.Hit(bot, fx.Solid("Wall", Tags.WallThick), -Vector3.UnitZ);
+
+        // Pressed against the wall, the contact drops for a step every few steps; the count carries on over
+        // such breaks and the return is armed once the contact has lasted more than 3 s in all.
+        for (int i = 0; i < 7; i++)
+        {
+            fx.CollisionStay(bot, wall, dt: 0.5f);
+            fx.CollisionExit(bot, wall);
+            fx.Runtime.Step();
+        }
+        Assert.True(bot.isBackToOrigin);
     }
 
     [Fact]
@@ -276,6 +296,8 @@ public class JumperContactTests
 
         Assert.True(bot.Body.IsKinematic);
         Assert.Equal(new Vector3(0, -5, 0), bot.Body.Velocity);
+        // Stopped there, it no longer stands in the way of whoever comes down the same lane.
+        Assert.True(bot.GetComponent<Collider>()!.IsTrigger);
         Assert.Equal(counted ? 1 : 0, fx.Manager.CountAlreadyPassRank);
         Assert.Equal(counted ? new[] { bot.GameObject } : Array.Empty<GameObject>(), fx.Manager.CharacterAlreadyPass);
         Assert.Equal(counted ? AnimationParameters.AniPointFinished : 0, JumperLocomotionTests.Model(bot).GetInteger(AnimationParameters.AniPoint));
@@ -293,6 +315,15 @@ public class JumperContactTests
         Assert.False(fx.Manager.RankText.GameObject.ActiveSelf);
         Assert.True(player.Body.IsKinematic);
         Assert.Equal(0f, fx.Manager.pathlength);
+        Assert.True(fx.Manager.isZoomInForFinalLuanch);
+
+        // A bot sliding into the player on the tower is a second contact there: the launch under way is not
+        // started over (it was, and the two camera moves then held each other for ever).
+        fx.Manager.isZoomInForFinalLuanch = false;
+        fx.Manager.isFatOrThin = true;
+        fx.CollisionEnter(player, CharacterFixture.Hit(player, fx.AddBot(new Vector3(0, 0, End + 1)).GameObject, -Vector3.UnitZ));
+        Assert.False(fx.Manager.isZoomInForFinalLuanch);
+        fx.Manager.isFatOrThin = false;
 
         player.Transform.Position = new Vector3(0, 0, End + 400);
         fx.Manager.isAfterAfterJump = true;

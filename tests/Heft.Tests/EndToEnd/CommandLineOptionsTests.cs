@@ -32,7 +32,7 @@ public sealed class CommandLineOptionsTests
     {
         var args = value is null ? new[] { "--screenshot-at", "--frames", "10" } : new[] { "--screenshot-at", value };
         Assert.Null(CommandLineOptions.Parse(args, out string error));
-        Assert.Contains("menu, race, gate, weightbar, flight or results", error);
+        Assert.Contains("menu, race, wall, wall2, gate, weightbar, flight or results", error);
     }
 
     [Theory]

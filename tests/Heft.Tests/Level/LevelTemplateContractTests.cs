@@ -118,7 +118,7 @@ public class LevelTemplateContractTests
             foreach (var tag in all.Select(o => o.Tag).Distinct()) tagCount[tag] = tagCount.GetValueOrDefault(tag) + 1;
         }
         Assert.Equal(13, signatures.Count);
-        foreach (var tag in new[] { Tags.WallThick, Tags.Trampo, Tags.Deepest, Tags.WaterSurface, Tags.UnderWater, Tags.OnTop, Tags.Run, Tags.Bullet })
+        foreach (var tag in new[] { Tags.WallThick, Tags.Trampo, Tags.WaterSurface, Tags.UnderWater, Tags.OnTop, Tags.Run, Tags.Bullet })
         {
             Assert.True(tagCount.GetValueOrDefault(tag) >= 2, $"{tag} on {tagCount.GetValueOrDefault(tag)} walls");
         }
@@ -140,9 +140,12 @@ public class LevelTemplateContractTests
                         Assert.NotNull(assembly.GameObject.GetComponent<Trampoline>());
                         // Level and square to the course, so a landing's normal is at 90° to forward.
                         Assert.Equal(Quaternion.Identity, o.Transform.Rotation);
-                        Assert.Contains(Tree(assembly.Parent!.GameObject), d => d.Tag == Tags.Deepest);
                         break;
                     case Tags.Deepest:
+                        // The gate volume raises the gate column: only a gate pad carries one, switched by its pad.
+                        Assert.True(collider!.IsTrigger, path + "/" + o.Name);
+                        Assert.Contains(Tree(o.Transform.Parent!.GameObject), d => d.GetComponent<GatePad>()?.Volume == o);
+                        break;
                     case Tags.OnTop:
                     case Tags.WaterSurface:
                         Assert.True(collider!.IsTrigger, path + "/" + o.Name);

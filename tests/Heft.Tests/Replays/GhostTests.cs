@@ -54,7 +54,11 @@ public class GhostTests
             // The same player on the same seed: the ghost is its own run, beside it.
             var gm = ManagerLookup.Find(runtime)!;
             var beside = gm.CharacterPlayer!.Transform.Position + ghost.Offset;
-            if (gm.CharacterPlayer.Transform.Position.Z < gm.MaxLength - 50f) Assert.InRange((ghost.Transform.Position - beside).Length(), 0f, 8f);
+            // Between two path samples the ghost is interpolated: on a bounce or a kicker's throw it may cut the corner
+            // by up to the distance the player covers in one sample's interval.
+            float speed = gm.CharacterPlayer.GetComponent<Rigidbody>()?.Velocity.Length() ?? 0f;
+            float slack = 8f + speed * ReplayRecorder.PathEveryFrames * HeadlessRunner.FrameSeconds;
+            if (gm.CharacterPlayer.Transform.Position.Z < gm.MaxLength - 50f) Assert.InRange((ghost.Transform.Position - beside).Length(), 0f, slack);
             var hud = ghost.GameObject.GetComponent<GhostHud>()!;
             if (!float.IsNaN(hud.LastDelta) && hud.LastDelta != lastDelta)
             {

@@ -57,6 +57,7 @@ public class ReplayRoundTripTests
         Assert.Equal(1, ReplayRun.Run(recorded with { Toggles = toggles }, output));
         var said = output.ToString();
         Assert.Matches("error: the replay( ended on another race line than it recorded|'s race 1 did not finish)", said);
-        Assert.DoesNotContain(recorded.RaceLine + "\n", said, StringComparison.Ordinal);
+        // The playback's own first line is never the recorded one (the error line quotes the recorded line after it).
+        Assert.NotEqual(recorded.RaceLine, said.Split('\n')[0].Trim());
     }
 }
