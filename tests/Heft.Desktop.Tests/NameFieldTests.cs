@@ -38,7 +38,7 @@ public sealed class NameFieldTests
             // Race set-up shows Play after a second.
             v.Frames(90);
             var field = v.Manager.inputName;
-            v.Click(DemoView.Centre(field.LastScreenRect));
+            v.Click(ScriptedView.Centre(field.LastScreenRect));
             Erase(v, "Player".Length);
             string midEdit = field.Text;
             string storedMidEdit = v.Manager.NameCharacterPlayer;
@@ -55,7 +55,7 @@ public sealed class NameFieldTests
                     v.Click(new Vector2(field.LastScreenRect.X + field.LastScreenRect.Width / 2, field.LastScreenRect.Y + field.LastScreenRect.Height * 3));
                     break;
                 case Ending.Play:
-                    v.Click(DemoView.Centre(v.Manager.ButtonPlay.GetComponent<Button>()!.LastScreenRect));
+                    v.Click(ScriptedView.Centre(v.Manager.ButtonPlay.GetComponent<Button>()!.LastScreenRect));
                     break;
             }
             return (midEdit, storedMidEdit, v.Manager.NameCharacterPlayer, field.Text);
@@ -74,7 +74,7 @@ public sealed class NameFieldTests
             using var v = new GameSceneView();
             v.Frames(2);
             var field = v.Manager.inputName;
-            v.Click(DemoView.Centre(field.LastScreenRect));
+            v.Click(ScriptedView.Centre(field.LastScreenRect));
             Erase(v, "Player".Length);
             v.Input.PressKey(InputKey.Enter);
             v.Frames(1);
