@@ -46,7 +46,7 @@ internal sealed class GameView : IDisposable
     /// <summary>Reads input, runs the game frame of realDt seconds and draws it.</summary>
     public void Frame(float realDt)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (w, h) = DrawnSize();
         if (w > 0 && h > 0) Runtime.ScreenAspect = (float)w / h;
         if (Input.KeyPressed(InputKey.Escape)) Pause.Toggle(Runtime.Time);
         UiInput.Update(Input);
@@ -61,6 +61,12 @@ internal sealed class GameView : IDisposable
         Ui.Clock += realDt;
         Draw(w, h);
     }
+
+    /// <summary>
+    /// The size of what is drawn this frame. Note: the framebuffer's, not the window's: in full screen raylib keeps
+    /// reporting the windowed size as the screen size while the picture (and the pointer) cover the whole display.
+    /// </summary>
+    public static (int Width, int Height) DrawnSize() => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Draws the current state without running the game.</summary>
     public void Draw(int w, int h)
