@@ -19,6 +19,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<DrawBatch> _frameBatches = new();
     private readonly List<DrawBatch> _transparent = new();
     private readonly Heft.Engine.Material _defaultMaterial = new("Default", Heft.Engine.Color.White);
+    private readonly SurfacePatterns _patterns = new();
 
     public SceneRenderer(Action<string> log) => _shader = new LitShader(log);
 
@@ -140,13 +141,13 @@ internal sealed partial class SceneRenderer : IDisposable
         var mesh = batch.Mesh.Mesh;
         if (batch.Count >= InstancingThreshold && _shader.IsCustom)
         {
-            _shader.SetSurface(true, m.Emission, m.Unlit);
+            _shader.SetSurface(true, m.Emission, m.Unlit, _patterns.For(m));
             _shader.SetColor(true, color);
             Raylib.DrawMeshInstanced(mesh, _shader.InstancedMaterial, batch.Matrices, batch.Count);
             DrawCalls++;
             return;
         }
-        _shader.SetSurface(false, m.Emission, m.Unlit);
+        _shader.SetSurface(false, m.Emission, m.Unlit, _patterns.For(m));
         _shader.SetColor(false, color);
         var mat = _shader.PlainMaterial;
         for (int i = 0; i < batch.Count; i++)
