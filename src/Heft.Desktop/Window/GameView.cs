@@ -34,6 +34,7 @@ internal sealed class GameView : IDisposable
     public TextPainter Text { get; }
     public CameraShake Shake { get; } = new();
     public TrailDrawer Trails { get; } = new();
+    public SpeedLines Speed { get; } = new();
     public PauseState Pause { get; } = new();
     public VisibilityReporter Visibility { get; } = new();
 
@@ -58,6 +59,7 @@ internal sealed class GameView : IDisposable
         Runtime.Frame(realDt);
         UiInput.Refresh();
         Trails.Update(Runtime, Runtime.Time.FrameDeltaTime);
+        Speed.Update(CameraMapper.ToRaylib(Runtime.MainCamera, Vector3.Zero), Runtime.Time.FrameDeltaTime);
         Ui.Clock += realDt;
         Draw(w, h);
     }
@@ -83,6 +85,7 @@ internal sealed class GameView : IDisposable
         Raylib.ClearBackground(DrawMatrix.ToRaylib(sky with { A = 1f }));
         var camera = CameraMapper.ToRaylib(cam, _shakeNoRig);
         LastCamera = camera;
+        SkyDrawer.Draw(camera, sky, w, h, Ui.Clock);
         Rlgl.SetClipPlanes(cam?.NearClip ?? 0.3, cam?.FarClip ?? 3000.0);
         Raylib.BeginMode3D(camera);
         Scene.DrawScene(Runtime, camera);
@@ -90,6 +93,7 @@ internal sealed class GameView : IDisposable
         Trails.Draw(camera, _effects);
         ParticleDrawer.DrawAll(Runtime, camera, _effects);
         Raylib.EndMode3D();
+        Speed.Draw(camera, w, h);
         Label3DDrawer.DrawAll(Runtime, camera, Text, w, h, Ui.DrawOrder);
         Ui.Draw(Runtime, w, h);
         if (Pause.IsPaused) DrawPaused(w, h);

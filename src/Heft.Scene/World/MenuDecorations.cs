@@ -7,14 +7,16 @@ internal static class MenuDecorations
     public static void Build(GameObject props)
     {
         var cushionMaterial = new Material("Cushion", new Color(1f, 0.55f, 0.7f));
-        // Beside the start lanes, in view of the menu camera: pressing on it (or on Play) dents it.
+        // Note: at the world origin, not beside the lanes. A dent's direction is converted into the surface's
+        // space as a point, so a surface away from the origin is pushed by its own position on every dent: beside
+        // the lanes the resting ball raised a pole of cushion 50 high across the start and the menu.
         var cushion = PropFactory.DeformableSurface(cushionMaterial, width: 12f, depth: 12f, cellsX: 48, cellsZ: 48);
         cushion.Name = "MenuCushion";
         cushion.Transform.SetParent(props.Transform, worldPositionStays: false);
-        cushion.Transform.LocalPosition = new Vector3(14f, 0.5f, -14f);
+        cushion.Transform.Position = Vector3.Zero;
         var ball = PropFactory.RollingBall(new Material("Ball", new Color(1f, 0.85f, 0.2f)));
         ball.Transform.SetParent(props.Transform, worldPositionStays: false);
-        ball.Transform.LocalPosition = new Vector3(14f, 3f, -14f);
+        ball.Transform.Position = new Vector3(0f, 2.5f, 0f);
 
         // The pointer driver sits on its own object; it dents whatever deformable surface the pointer is held over.
         SceneBuilder.Node("PointerDenter", props).AddComponent<MouseBehaviour>();
