@@ -7,16 +7,17 @@ internal static class MenuDecorations
     public static void Build(GameObject props)
     {
         var cushionMaterial = new Material("Cushion", new Color(1f, 0.55f, 0.7f));
-        // Note: at the world origin, not beside the lanes. A dent's direction is converted into the surface's
-        // space as a point, so a surface away from the origin is pushed by its own position on every dent: beside
-        // the lanes the resting ball raised a pole of cushion 50 high across the start and the menu.
+        // Beside the start lanes: pressing on it dents it.
         var cushion = PropFactory.DeformableSurface(cushionMaterial, width: 12f, depth: 12f, cellsX: 48, cellsZ: 48);
         cushion.Name = "MenuCushion";
         cushion.Transform.SetParent(props.Transform, worldPositionStays: false);
-        cushion.Transform.Position = Vector3.Zero;
+        cushion.Transform.LocalPosition = new Vector3(14f, 0.5f, -14f);
+        // Note: the ball rests on the pad, not on the cushion. A dent's direction is converted into the surface's
+        // space as a point, so a surface away from the world origin is pushed by its own position on every dent:
+        // a ball resting on the cushion raised a pole of it 50 high across the menu and the start.
         var ball = PropFactory.RollingBall(new Material("Ball", new Color(1f, 0.85f, 0.2f)));
         ball.Transform.SetParent(props.Transform, worldPositionStays: false);
-        ball.Transform.Position = new Vector3(0f, 2.5f, 0f);
+        ball.Transform.LocalPosition = new Vector3(6f, 2.5f, -26f);
 
         // The pointer driver sits on its own object; it dents whatever deformable surface the pointer is held over.
         SceneBuilder.Node("PointerDenter", props).AddComponent<MouseBehaviour>();

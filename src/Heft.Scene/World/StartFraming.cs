@@ -4,8 +4,8 @@ namespace Heft.Scene;
 /// Frames the six racers at the start. The follow camera sits close behind the player, who starts at the end of
 /// the line, so in the menu and through the count-down it would show one or two racers and cut the next at the
 /// edge. While the menu or the count-down is on, this moves the follow camera up and to the player's side, looking
-/// along the line, so every racer and name is in view; it eases there and the game's own start puts the race
-/// camera back (the follow offset and screen x), while the screen y it changed is put back here.
+/// along the line, so every racer is in view; it eases there, holds the view a moment past the start so the names
+/// that come up then are read, and then swings back to exactly the race camera the game keeps.
 /// </summary>
 public sealed class StartFraming : Behaviour
 {
@@ -22,9 +22,13 @@ public sealed class StartFraming : Behaviour
     /// <summary>Height of a racer's middle above its origin, so the bodies and the names over them are centred.</summary>
     public float RacerMiddle = 2.5f;
 
+    /// <summary>Seconds after the start the camera takes to swing back behind the player, so the names shown at the start are read first.</summary>
+    public float ReleaseSeconds = 1.2f;
+
     private bool _framing;
     private float _raceScreenY;
     private float _blend;
+    private float _release;
 
     protected override void OnFrame()
     {
@@ -33,26 +37,44 @@ public sealed class StartFraming : Behaviour
         if (cam is null || !gm.CharacterPlayer.Exists()) return;
         bool countDown = gm.isWaitForStartStep1 || gm.isWaitForStartStep2 || gm.isWaitForStartStep3 || gm.isWaitForStartStep4 || gm.isWaitForStartStep5;
         bool menu = gm.isWaitForPlayButton || gm.ButtonPlay.ActiveInHierarchy;
-        if (!countDown && !menu)
+        float dt = Time.DeltaTime;
+        if (countDown || menu)
         {
-            if (_framing)
+            if (!_framing)
             {
-                // The game's start has already put back the offset and screen x.
-                cam.ScreenY = _raceScreenY;
-                _framing = false;
+                _framing = true;
+                _raceScreenY = _release > 0f ? _raceScreenY : cam.ScreenY;
             }
-            _blend = 0f;
+            _release = 0f;
+            _blend = MathF.Min(1f, _blend + dt / MathF.Max(0.01f, EaseSeconds));
+            Apply(gm, cam, _blend, countDown ? CountDownScreenY : MenuScreenY);
             return;
         }
-        if (!_framing)
+        if (_framing)
         {
-            _framing = true;
-            _raceScreenY = cam.ScreenY;
+            // The start: the racers' names have just come up; hold the line-up a moment, then swing back.
+            _framing = false;
+            _release = ReleaseSeconds;
         }
-        _blend = MathF.Min(1f, _blend + Time.DeltaTime / MathF.Max(0.01f, EaseSeconds));
-        float ease = _blend * _blend * (3f - 2f * _blend);
-        var player = gm.CharacterPlayer.Transform.Position;
-        var at = PlayerOnScreen(player, LineupCentre(gm, player), countDown ? CountDownScreenY : MenuScreenY, cam.FieldOfView, Runtime.ScreenAspect);
+        if (_release <= 0f) return;
+        _release -= dt;
+        if (_release > 0f)
+        {
+            Apply(gm, cam, _blend * _release / MathF.Max(0.01f, ReleaseSeconds), CountDownScreenY);
+            return;
+        }
+        _blend = 0f;
+        cam.FollowOffset = gm.Old_m_FollowOffset;
+        cam.ScreenX = gm.Old_m_ScreenX;
+        cam.ScreenY = _raceScreenY;
+    }
+
+    /// <summary>Sets the follow camera part of the way (0 the race framing, 1 the line-up) to the line-up.</summary>
+    private void Apply(GameManager gm, VirtualCamera cam, float amount, float centreY)
+    {
+        float ease = amount * amount * (3f - 2f * amount);
+        var player = gm.CharacterPlayer!.Transform.Position;
+        var at = PlayerOnScreen(player, LineupCentre(gm, player), centreY, cam.FieldOfView, Runtime.ScreenAspect);
         cam.FollowOffset = Vector3.Lerp(gm.Old_m_FollowOffset, LineupOffset, ease);
         cam.ScreenX = gm.Old_m_ScreenX + (at.X - gm.Old_m_ScreenX) * ease;
         cam.ScreenY = _raceScreenY + (at.Y - _raceScreenY) * ease;
