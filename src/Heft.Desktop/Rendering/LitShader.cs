@@ -24,7 +24,13 @@ internal sealed class LitShader : IDisposable
         uniform float trackCentreX;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        // Arithmetic only (no sine): the software rasteriser pays for every transcendental per pixel.
+        float hash(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
 
         float noise(vec2 p)
         {
@@ -48,26 +54,29 @@ internal sealed class LitShader : IDisposable
             if (!gl_FrontFacing) n = -n;
             vec3 base = colDiffuse.rgb;
             vec2 xz = fragPosition.xz;
-            // Broad world-space mottling on everything, so no large plane is one flat colour.
-            float broad = noise(xz * 0.015) * 0.6 + noise(xz * 0.06) * 0.4;
-            base *= 0.92 + 0.14 * broad;
             float up = clamp(n.y, 0.0, 1.0);
+            // Surface detail is a shade applied after the light, so it still shows on white decks and in the sun.
+            // Broad world-space mottling on everything, so no large plane is one flat colour.
+            float shade = 0.9 + 0.14 * noise(xz * 0.02);
             if (pattern > 0.5 && pattern < 1.5)
             {
-                // Track: chevrons pointing down the course on the running surface, and a darker band along each
+                // Track: chevrons pointing down the course on the running surface and a darker band along each
                 // edge; they stream towards the camera at speed.
                 float across = abs(fragPosition.x - trackCentreX);
                 float chevron = band((fragPosition.z + across * 0.7) / 14.0, 0.22);
                 float edge = smoothstep(33.0, 44.0, across);
-                base = mix(base, base * 1.16 + 0.04, chevron * up);
-                base *= 1.0 - 0.18 * edge * up;
+                shade *= mix(1.0, mix(0.86, 1.04, chevron) * (1.0 - 0.16 * edge), up);
             }
-            else if (pattern > 1.5)
+            else if (pattern > 1.5 && pattern < 2.5)
             {
                 // Ground: patches of lighter and darker grass, sand or snow, and fine grain near the eye.
-                float patch = noise(xz * 0.04 + 17.0);
-                float grain = noise(xz * 0.9);
-                base *= 0.86 + 0.22 * patch + 0.06 * grain;
+                shade *= 0.88 + 0.24 * noise(xz * 0.05 + 17.0);
+            }
+            else if (pattern > 2.5)
+            {
+                // Water and pads: soft wavy bands across the surface.
+                float wave = sin(fragPosition.z * 0.55 + 3.0 * noise(xz * 0.08)) * 0.5 + 0.5;
+                shade *= 0.88 + 0.16 * wave * up;
             }
             // Half-Lambert keeps shadowed sides readable, a sky fill from above keeps the low-poly faces apart.
             float diff = max(dot(n, -lightDir), 0.0);
@@ -76,11 +85,13 @@ internal sealed class LitShader : IDisposable
             vec3 lit = base * (ambient * (0.75 + 0.35 * sky) + lightColor * wrap) + base * emission;
             // Edges turned away from the eye catch a rim of light, so rails and box edges stand out.
             vec3 toEye = normalize(viewPos - fragPosition);
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 4.0) * (1.0 - 0.7 * up);
+            float facing = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+            facing *= facing;
+            float rim = facing * facing * (1.0 - 0.7 * up);
             lit += rim * 0.35 * lightColor;
             // Highlights roll off instead of clipping, so a white deck keeps its shading.
             vec3 over = max(lit - 0.8, 0.0);
-            lit = min(lit, vec3(0.8)) + over / (1.0 + over * 5.0);
+            lit = (min(lit, vec3(0.8)) + over / (1.0 + over * 5.0)) * shade;
             vec3 c = mix(lit, colDiffuse.rgb, unlit);
             float dist = length(viewPos - fragPosition);
             float f = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);

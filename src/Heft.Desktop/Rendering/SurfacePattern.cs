@@ -11,4 +11,7 @@ internal enum SurfacePattern
 
     /// <summary>Patches and grain: the ground terraces beside and below the course.</summary>
     Ground = 2,
+
+    /// <summary>Soft wavy bands: water and trampoline pads.</summary>
+    Ripple = 3,
 }

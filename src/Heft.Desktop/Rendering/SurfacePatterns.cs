@@ -4,7 +4,7 @@ namespace Heft.Desktop;
 
 /// <summary>
 /// Which pattern a material's surfaces get, read from the names the content gives its materials (the map sets'
-/// "…Path1" to "…Path3", the decks, the start pad, the ground terraces); worked out once per material.
+/// "…Path1" to "…Path3", the decks, the start pad, the ground terraces, water and pads); worked out once per material.
 /// </summary>
 internal sealed class SurfacePatterns
 {
@@ -24,6 +24,7 @@ internal sealed class SurfacePatterns
     {
         if (name.Contains("Path", StringComparison.Ordinal) || name.EndsWith("Deck", StringComparison.Ordinal) || name == "StartPad") return SurfacePattern.Track;
         if (name.Contains("Ground", StringComparison.Ordinal)) return SurfacePattern.Ground;
+        if (name == "Water" || name == "TrampolineMat") return SurfacePattern.Ripple;
         return SurfacePattern.Plain;
     }
 }
