@@ -12,13 +12,22 @@ public sealed class StartFramingTests
 {
     private const int W = 540, H = 960;
 
-    private static void RunUntil(GameRuntime runtime, Func<bool> condition, double maxSeconds = 30)
+    private readonly List<Heft.Runner.Autoplayer> _player = new();
+
+    /// <summary>One frame with the scripted player's input: it presses Play and goes heavy down the slide.</summary>
+    private void Frame(GameRuntime runtime)
+    {
+        foreach (var p in _player) p.BeforeFrame();
+        runtime.Frame(1f / 60f);
+    }
+
+    private void RunUntil(GameRuntime runtime, Func<bool> condition, double maxSeconds = 30)
     {
         double end = runtime.Time.TimeSinceStart + maxSeconds;
         while (!condition())
         {
             Assert.True(runtime.Time.TimeSinceStart < end, "the game did not get there in time");
-            runtime.Frame(1f / 60f);
+            Frame(runtime);
         }
     }
 
@@ -56,22 +65,29 @@ public sealed class StartFramingTests
     {
         var runtime = new GameRuntime(EngineServices.CreateInMemory(3)) { ScreenAspect = (float)W / H };
         var gm = Heft.Scene.MainScene.Load(runtime);
+        _player.Add(new Heft.Runner.Autoplayer(Heft.Runner.AutoplayMode.Skilled, runtime));
         var cam = gm.Follow_cam;
         float raceScreenY = cam.ScreenY;
         RunUntil(runtime, () => gm.ButtonPlay.ActiveInHierarchy);
         runtime.Frame(1f);
         var menu = Project(runtime, gm);
-        Assert.True(gm.ButtonPlay.GetComponent<Button>()!.Click());
+        RunUntil(runtime, () => gm.isWaitForStartStep1);
         RunUntil(runtime, () => gm.isWaitForStartStep3);
-        runtime.Frame(1f / 60f);
+        Frame(runtime);
         var countDown = Project(runtime, gm);
         RunUntil(runtime, () => !gm.isWaitForStartStep5 && !gm.isWaitForStartStep4 && !gm.isWaitForStartStep3);
-        for (int i = 0; i < 12; i++) runtime.Frame(1f / 60f);
-        var start = Project(runtime, gm);
-        for (int i = 0; i < 120; i++) runtime.Frame(1f / 60f);
+        // Through the hold past the start, with the names up.
+        var start = new List<(string What, Vector2 At)>();
+        for (int i = 0; i < 4; i++)
+        {
+            for (int f = 0; f < 10; f++) Frame(runtime);
+            start.AddRange(Project(runtime, gm).Select(p => ($"{p.What} at start+{(i + 1) * 10}", p.At)));
+        }
+        // The swing back ends on exactly the race camera (the race itself moves the screen y later on).
+        RunUntil(runtime, () => cam.FollowOffset == gm.Old_m_FollowOffset, maxSeconds: 3);
 
         Assert.Equal(12, menu.Count(p => !p.What.StartsWith("label", StringComparison.Ordinal)));
-        Assert.Equal(6, start.Count(p => p.What.StartsWith("label", StringComparison.Ordinal)));
+        Assert.Equal(24, start.Count(p => p.What.StartsWith("label", StringComparison.Ordinal)));
         foreach (var (what, at) in menu.Concat(countDown).Concat(start))
         {
             Assert.True(at.X > W * 0.03f && at.X < W * 0.97f && at.Y > H * 0.2f && at.Y < H * 0.97f, $"{what} at {at}");

@@ -22,8 +22,11 @@ public sealed class StartFraming : Behaviour
     /// <summary>Height of a racer's middle above its origin, so the bodies and the names over them are centred.</summary>
     public float RacerMiddle = 2.5f;
 
-    /// <summary>Seconds after the start the camera takes to swing back behind the player, so the names shown at the start are read first.</summary>
-    public float ReleaseSeconds = 1.2f;
+    /// <summary>Seconds the line-up is held past the start, so the names that come up then are read.</summary>
+    public float HoldSeconds = 0.8f;
+
+    /// <summary>Seconds the camera then takes to swing back behind the player.</summary>
+    public float ReleaseSeconds = 1f;
 
     private bool _framing;
     private float _raceScreenY;
@@ -54,13 +57,13 @@ public sealed class StartFraming : Behaviour
         {
             // The start: the racers' names have just come up; hold the line-up a moment, then swing back.
             _framing = false;
-            _release = ReleaseSeconds;
+            _release = HoldSeconds + ReleaseSeconds;
         }
         if (_release <= 0f) return;
         _release -= dt;
         if (_release > 0f)
         {
-            Apply(gm, cam, _blend * _release / MathF.Max(0.01f, ReleaseSeconds), CountDownScreenY);
+            Apply(gm, cam, _blend * MathF.Min(1f, _release / MathF.Max(0.01f, ReleaseSeconds)), CountDownScreenY);
             return;
         }
         _blend = 0f;
@@ -74,48 +77,93 @@ public sealed class StartFraming : Behaviour
     {
         float ease = amount * amount * (3f - 2f * amount);
         var player = gm.CharacterPlayer!.Transform.Position;
-        var at = PlayerOnScreen(player, LineupCentre(gm, player), centreY, cam.FieldOfView, Runtime.ScreenAspect);
-        cam.FollowOffset = Vector3.Lerp(gm.Old_m_FollowOffset, LineupOffset, ease);
-        cam.ScreenX = gm.Old_m_ScreenX + (at.X - gm.Old_m_ScreenX) * ease;
-        cam.ScreenY = _raceScreenY + (at.Y - _raceScreenY) * ease;
+        // The camera follows its own target, which waits a moment at the start while the player moves on.
+        var target = cam.Follow is not null && !cam.Follow.IsDestroyed ? cam.Follow.Position : player;
+        var centre = LineupMiddle(gm, player);
+        float aspect = Runtime.ScreenAspect > 0f && float.IsFinite(Runtime.ScreenAspect) ? Runtime.ScreenAspect : 1f;
+        // Once the racers spread after the start, step back along the same line until the whole line fits.
+        var offset = LineupOffset;
+        var view = new LineupView(target + offset, centre, centreY, cam.FieldOfView, aspect);
+        for (int step = 1; step <= MaxStepsBack && !Fits(gm, player, view); step++)
+        {
+            offset = LineupOffset * (1f + StepBack * step);
+            view = new LineupView(target + offset, centre, centreY, cam.FieldOfView, aspect);
+        }
+        var at = view.Project(target);
+        cam.FollowOffset = Vector3.Lerp(gm.Old_m_FollowOffset, offset, ease);
+        cam.ScreenX = gm.Old_m_ScreenX + (Math.Clamp(at.X, 0f, 1f) - gm.Old_m_ScreenX) * ease;
+        cam.ScreenY = _raceScreenY + (Math.Clamp(at.Y, 0f, 1f) - _raceScreenY) * ease;
     }
 
-    private Vector3 LineupCentre(GameManager gm, Vector3 player)
+    private const int MaxStepsBack = 8;
+    private const float StepBack = 0.1f;
+
+    /// <summary>Screen margin each racer keeps from the side edges, so the names over them stay whole.</summary>
+    private const float SideMargin = 0.12f;
+
+    private bool Fits(GameManager gm, Vector3 player, in LineupView view)
     {
-        var sum = player;
-        int n = 1;
+        if (!FitsOne(view, player)) return false;
         var racers = gm.ListCharacters;
         for (int i = 0; i < racers.Count; i++)
         {
             var r = racers[i];
-            if (!r.Exists() || ReferenceEquals(r, gm.CharacterPlayer)) continue;
-            sum += r.Transform.Position;
-            n++;
+            if (r.Exists() && !FitsOne(view, r.Transform.Position)) return false;
         }
-        return sum / n + new Vector3(0f, RacerMiddle, 0f);
+        return true;
+    }
+
+    private bool FitsOne(in LineupView view, Vector3 racer)
+    {
+        var p = view.Project(racer + new Vector3(0f, RacerMiddle, 0f));
+        return p.X > SideMargin && p.X < 1f - SideMargin && p.Y > 0.2f && p.Y < 0.95f;
+    }
+
+    /// <summary>The middle of the line: halfway between its two ends (the racers farthest apart along it).</summary>
+    private Vector3 LineupMiddle(GameManager gm, Vector3 player)
+    {
+        var min = player;
+        var max = player;
+        var racers = gm.ListCharacters;
+        for (int i = 0; i < racers.Count; i++)
+        {
+            var r = racers[i];
+            if (!r.Exists()) continue;
+            min = Vector3.Min(min, r.Transform.Position);
+            max = Vector3.Max(max, r.Transform.Position);
+        }
+        return (min + max) * 0.5f + new Vector3(0f, RacerMiddle, 0f);
     }
 
     /// <summary>
-    /// The screen point (x from the left, y from the top) the player must take so that a camera at the line-up
-    /// offset, with no roll, shows the line's middle at the centre column and at height centreY.
+    /// A camera with no roll at an eye point that shows a centre point in the middle column at height centreY
+    /// (from the top); projects world points to screen points (x from the left, y from the top).
     /// </summary>
-    private Vector2 PlayerOnScreen(Vector3 player, Vector3 centre, float centreY, float fieldOfView, float aspect)
+    private readonly struct LineupView
     {
-        var eye = player + LineupOffset;
-        float tanV = MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
-        float tanH = tanV * (aspect > 0f && float.IsFinite(aspect) ? aspect : 1f);
-        var look = Vector3.Normalize(centre - eye);
-        // The camera's +x is screen left in this right-handed world.
-        var left = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, look));
-        var up = Vector3.Cross(look, left);
-        // Looking above the centre by this angle puts it below the middle of the screen.
-        float tilt = MathF.Atan((centreY - 0.5f) * 2f * tanV);
-        var forward = look * MathF.Cos(tilt) + up * MathF.Sin(tilt);
-        up = Vector3.Cross(forward, left);
-        var v = player - eye;
-        float depth = MathF.Max(0.01f, Vector3.Dot(v, forward));
-        float sx = 0.5f - Vector3.Dot(v, left) / depth / (2f * tanH);
-        float sy = 0.5f - Vector3.Dot(v, up) / depth / (2f * tanV);
-        return new Vector2(Math.Clamp(sx, 0f, 1f), Math.Clamp(sy, 0f, 1f));
+        private readonly Vector3 _eye, _left, _up, _forward;
+        private readonly float _tanH, _tanV;
+
+        public LineupView(Vector3 eye, Vector3 centre, float centreY, float fieldOfView, float aspect)
+        {
+            _eye = eye;
+            _tanV = MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
+            _tanH = _tanV * aspect;
+            var look = Vector3.Normalize(centre - eye);
+            // The camera's +x is screen left in this right-handed world.
+            _left = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, look));
+            var up = Vector3.Cross(look, _left);
+            // Looking above the centre by this angle puts it below the middle of the screen.
+            float tilt = MathF.Atan((centreY - 0.5f) * 2f * _tanV);
+            _forward = look * MathF.Cos(tilt) + up * MathF.Sin(tilt);
+            _up = Vector3.Cross(_forward, _left);
+        }
+
+        public Vector2 Project(Vector3 point)
+        {
+            var v = point - _eye;
+            float depth = MathF.Max(0.01f, Vector3.Dot(v, _forward));
+            return new Vector2(0.5f - Vector3.Dot(v, _left) / depth / (2f * _tanH), 0.5f - Vector3.Dot(v, _up) / depth / (2f * _tanV));
+        }
     }
 }
