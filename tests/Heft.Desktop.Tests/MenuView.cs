@@ -31,7 +31,7 @@ internal sealed class MenuView : IDisposable
     public ScriptedInputSource Input { get; } = new();
     public GameView View { get; }
 
-    public void Frames(int n) => DemoView.Frames(View, Input, n);
+    public void Frames(int n) => ScriptedView.Frames(View, Input, n);
 
     /// <summary>A key pressed in one frame and let go in the next.</summary>
     public void Tap(InputKey key)

@@ -74,9 +74,9 @@ public sealed class UiInputTests
     }
 
     [WindowFact]
-    public void Typing_into_the_field_applies_each_edit()
+    public void Typing_edits_the_field_and_its_binding_hears_once_when_editing_ends()
     {
-        var (typed, edits, afterBackspace, limited, unfocused) = _window.Run(() =>
+        var (typed, editsWhileTyping, afterBackspace, limited, edits, unfocused) = _window.Run(() =>
         {
             using var v = new DemoView();
             v.Frames(2);
@@ -85,7 +85,6 @@ public sealed class UiInputTests
             v.Input.Type("Zoë Å");
             v.Frames(1);
             string typed = field.Text;
-            int edits = v.Demo.Handler.Edits;
             v.Input.PressKey(InputKey.Backspace);
             v.Frames(1);
             v.Input.ReleaseKey(InputKey.Backspace);
@@ -93,16 +92,18 @@ public sealed class UiInputTests
             v.Input.Type("abcdefghijklmnopqrstuvwxyz");
             v.Frames(1);
             string limited = field.Text;
+            int whileTyping = v.Demo.Handler.Edits;
             v.Input.PressKey(InputKey.Enter);
             v.Frames(1);
             v.Input.Type("x");
             v.Frames(1);
-            return (typed, edits, afterBackspace, limited, field.Text);
+            return (typed, whileTyping, afterBackspace, limited, v.Demo.Handler.Edits, field.Text);
         });
         Assert.Equal("Zoë Å", typed);
-        Assert.Equal(1, edits);
+        Assert.Equal(0, editsWhileTyping);
         Assert.Equal("Zoë ", afterBackspace);
         Assert.Equal(16, limited.Length);
+        Assert.Equal(1, edits);
         Assert.Equal(limited, unfocused);
     }
 

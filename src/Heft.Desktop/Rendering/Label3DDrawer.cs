@@ -6,7 +6,8 @@ namespace Heft.Desktop;
 
 /// <summary>
 /// Draws 3D labels (names over characters, distance markers) as upright outlined screen text at the projected
-/// point, sized by distance, skipped when the point is behind the camera or too far to read.
+/// point, sized by distance, skipped when the point is behind the camera or too far to read. Every label, whoever
+/// placed it, stays whole inside the screen and off the HUD.
 /// </summary>
 internal static class Label3DDrawer
 {
@@ -19,6 +20,7 @@ internal static class Label3DDrawer
         float tanHalf = MathF.Tan(camera.FovY * 0.5f * MathUtil.Deg2Rad);
         float fogEnd = runtime.RenderSettings.FogEnd;
         var outline = new Raylib_cs.Color(20, 24, 40, 220);
+        float hudBottom = TopHudBottom(ui, screenHeight);
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
@@ -28,19 +30,70 @@ internal static class Label3DDrawer
             float depth = Vector3.Dot(p - camera.Position, forward);
             if (depth < 0.5f || depth > fogEnd) continue;
             float pixels = label.WorldSize / (2f * depth * tanHalf) * screenHeight;
-            if (pixels < 7f) continue;
-            pixels = MathF.Min(pixels, screenHeight * 0.08f);
+            if (pixels < 5f) continue;
+            // A name a little small for its distance still reads at the smallest size a person can read.
+            pixels = Math.Clamp(pixels, MinReadable, screenHeight * 0.08f);
             var screen = Raylib.GetWorldToScreenEx(p, camera, screenWidth, screenHeight);
             var font = text.Fonts.Get(label.FontStyle);
             var size = text.Measure(label.Text, font, pixels);
-            var at = new Vector2(screen.X - size.X * 0.5f, screen.Y - size.Y * 0.5f);
-            if (at.X > screenWidth || at.Y > screenHeight || at.X + size.X < 0 || at.Y + size.Y < 0) continue;
+            if (!Place(screen, size, screenWidth, screenHeight, hudBottom, out var at)) continue;
             if (CoversUi(ui, at, size, screenWidth * (float)screenHeight)) continue;
             // Far labels fade with the fog, so they do not float over sky-coloured scenery.
             float fade = 1f - Math.Clamp((depth - runtime.RenderSettings.FogStart) / MathF.Max(1f, fogEnd - runtime.RenderSettings.FogStart), 0f, 1f);
             var c = DrawMatrix.ToRaylib(label.Color, fade);
             text.DrawOutlined(label.Text, font, at, pixels, c, new Raylib_cs.Color(outline.R, outline.G, outline.B, (byte)(outline.A * fade)));
         }
+    }
+
+    /// <summary>Share of the screen's height from the top where the HUD's rows (level, money, progress) stand.</summary>
+    private const float TopHudBand = 0.22f;
+
+    /// <summary>Smallest text size in pixels a label is drawn at.</summary>
+    private const float MinReadable = 11f;
+
+    /// <summary>Gap in pixels kept between a label and the screen's edges.</summary>
+    private const float EdgeMargin = 4f;
+
+    /// <summary>
+    /// Where a label's box goes: centred on its point, slid sideways to stay whole inside the screen (a marker at
+    /// the edge reads "200 ft", not "200 f"); false when its point is off screen or the box would reach into the
+    /// top HUD rows, where a far marker would write itself between the level badges.
+    /// </summary>
+    internal static bool Place(Vector2 point, Vector2 size, float screenWidth, float screenHeight, float hudBottom, out Vector2 at)
+    {
+        at = new Vector2(point.X - size.X * 0.5f, point.Y - size.Y * 0.5f);
+        if (point.X < 0f || point.X > screenWidth || point.Y < 0f || point.Y > screenHeight) return false;
+        if (size.X + 2f * EdgeMargin > screenWidth) return false;
+        at.X = Math.Clamp(at.X, EdgeMargin, screenWidth - EdgeMargin - size.X);
+        if (at.Y + size.Y > screenHeight - EdgeMargin) at.Y = screenHeight - EdgeMargin - size.Y;
+        return at.Y >= MathF.Max(EdgeMargin, hudBottom);
+    }
+
+    /// <summary>The lowest edge of the readable UI elements that stand in the top band of the screen (0 when none).</summary>
+    internal static float TopHudBottom(IReadOnlyList<UiElement> ui, float screenHeight)
+    {
+        float bottom = 0f;
+        float band = screenHeight * TopHudBand;
+        for (int i = 0; i < ui.Count; i++)
+        {
+            var e = ui[i];
+            if (!Reads(e)) continue;
+            var r = e.LastScreenRect;
+            if (r.Y + r.Height * 0.5f < band && r.Height < band) bottom = MathF.Max(bottom, r.Y + r.Height);
+        }
+        return bottom;
+    }
+
+    private static bool Reads(UiElement e)
+    {
+        if (e.IsDestroyed || !e.GameObject.ActiveInHierarchy) return false;
+        return e switch
+        {
+            TextLabel t => t.Text.Length > 0 && t.Color.A > 0.05f,
+            Heft.Engine.Image img => img.Color.A > 0.05f,
+            Slider s => s.BackColor.A > 0.05f || s.FillColor.A > 0.05f,
+            _ => true,
+        };
     }
 
     /// <summary>
@@ -52,14 +105,7 @@ internal static class Label3DDrawer
         for (int i = 0; i < ui.Count; i++)
         {
             var e = ui[i];
-            if (e.IsDestroyed || !e.GameObject.ActiveInHierarchy) continue;
-            bool reads = e switch
-            {
-                TextLabel t => t.Text.Length > 0 && t.Color.A > 0.05f,
-                Heft.Engine.Image img => img.Color.A > 0.05f,
-                _ => true,
-            };
-            if (!reads) continue;
+            if (!Reads(e)) continue;
             var r = e.LastScreenRect;
             if (r.Width * r.Height > screenArea * 0.5f) continue;
             if (at.X < r.X + r.Width && at.X + size.X > r.X && at.Y < r.Y + r.Height && at.Y + size.Y > r.Y) return true;

@@ -20,18 +20,79 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float emission;
         uniform float unlit;
+        uniform float pattern;
+        uniform float trackCentreX;
         out vec4 finalColor;
+
+        // Arithmetic only (no sine): the software rasteriser pays for every transcendental per pixel.
+        float hash(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
+
+        // Bands 0..1 with soft edges, so distant stripes blend instead of shimmering.
+        float band(float x, float width)
+        {
+            float d = abs(fract(x) - 0.5) * 2.0;
+            float w = fwidth(x) * 2.0 + 0.02;
+            return smoothstep(width + w, width - w, d);
+        }
+
         void main()
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 base = colDiffuse.rgb;
+            vec2 xz = fragPosition.xz;
+            float up = clamp(n.y, 0.0, 1.0);
+            // Surface detail is a shade applied after the light, so it still shows on white decks and in the sun.
+            // Broad world-space mottling on everything, so no large plane is one flat colour.
+            float shade = 0.9 + 0.14 * noise(xz * 0.02);
+            if (pattern > 0.5 && pattern < 1.5)
+            {
+                // Track: chevrons pointing down the course on the running surface and a darker band along each
+                // edge; they stream towards the camera at speed.
+                float across = abs(fragPosition.x - trackCentreX);
+                float chevron = band((fragPosition.z + across * 0.7) / 14.0, 0.22);
+                float edge = smoothstep(33.0, 44.0, across);
+                shade *= mix(1.0, mix(0.86, 1.04, chevron) * (1.0 - 0.16 * edge), up);
+            }
+            else if (pattern > 1.5 && pattern < 2.5)
+            {
+                // Ground: patches of lighter and darker grass, sand or snow, and fine grain near the eye.
+                shade *= 0.88 + 0.24 * noise(xz * 0.05 + 17.0);
+            }
+            else if (pattern > 2.5)
+            {
+                // Water and pads: soft wavy bands across the surface.
+                float wave = sin(fragPosition.z * 0.55 + 3.0 * noise(xz * 0.08)) * 0.5 + 0.5;
+                shade *= 0.88 + 0.16 * wave * up;
+            }
             // Half-Lambert keeps shadowed sides readable, a sky fill from above keeps the low-poly faces apart.
             float diff = max(dot(n, -lightDir), 0.0);
             float wrap = diff * 0.8 + 0.2 * (dot(n, -lightDir) * 0.5 + 0.5);
             float sky = n.y * 0.5 + 0.5;
             vec3 lit = base * (ambient * (0.75 + 0.35 * sky) + lightColor * wrap) + base * emission;
-            vec3 c = mix(lit, base, unlit);
+            // Edges turned away from the eye catch a rim of light, so rails and box edges stand out.
+            vec3 toEye = normalize(viewPos - fragPosition);
+            float facing = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+            facing *= facing;
+            float rim = facing * facing * (1.0 - 0.7 * up);
+            lit += rim * 0.35 * lightColor;
+            // Highlights roll off instead of clipping, so a white deck keeps its shading.
+            vec3 over = max(lit - 0.8, 0.0);
+            lit = (min(lit, vec3(0.8)) + over / (1.0 + over * 5.0)) * shade;
+            vec3 c = mix(lit, colDiffuse.rgb, unlit);
             float dist = length(viewPos - fragPosition);
             float f = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
             c = mix(c, fogColor, f * (1.0 - unlit));
@@ -112,10 +173,10 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Sets the surface switches of the next draws (only when they change).</summary>
-    public void SetSurface(bool instanced, float emission, bool unlit)
+    public void SetSurface(bool instanced, float emission, bool unlit, SurfacePattern pattern = SurfacePattern.Plain)
     {
         if (!IsCustom) return;
-        (instanced ? _instanced : _plain).SetSurface(emission, unlit ? 1f : 0f);
+        (instanced ? _instanced : _plain).SetSurface(emission, unlit ? 1f : 0f, (float)pattern);
     }
 
     /// <summary>Sets the colour of the next draws.</summary>
@@ -139,8 +200,8 @@ internal sealed class LitShader : IDisposable
 
     private sealed class Variant
     {
-        private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _unlit;
-        private float _lastEmission = float.NaN, _lastUnlit = float.NaN;
+        private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _unlit, _pattern;
+        private float _lastEmission = float.NaN, _lastUnlit = float.NaN, _lastPattern = float.NaN;
 
         public unsafe Variant(Shader shader, bool instanced)
         {
@@ -155,6 +216,9 @@ internal sealed class LitShader : IDisposable
             _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
             _emission = Raylib.GetShaderLocation(shader, "emission");
             _unlit = Raylib.GetShaderLocation(shader, "unlit");
+            _pattern = Raylib.GetShaderLocation(shader, "pattern");
+            // The chevrons run about the slide's centre line, which every course shares.
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "trackCentreX"), Heft.Scene.CourseDimensions.SlideCentreX, ShaderUniformDataType.Float);
             // Instanced draws read the model matrix from a per-instance attribute, not the uniform.
             if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         }
@@ -172,8 +236,13 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
         }
 
-        public void SetSurface(float emission, float unlit)
+        public void SetSurface(float emission, float unlit, float pattern)
         {
+            if (pattern != _lastPattern)
+            {
+                Raylib.SetShaderValue(Shader, _pattern, pattern, ShaderUniformDataType.Float);
+                _lastPattern = pattern;
+            }
             if (emission != _lastEmission)
             {
                 Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);

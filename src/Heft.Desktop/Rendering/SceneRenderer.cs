@@ -27,8 +27,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly IdleCache<(GpuMesh, SurfaceLook), DrawBatch> _batches;
     private readonly List<DrawBatch> _frameBatches = new();
     private readonly List<DrawBatch> _transparent = new();
-    private static readonly SurfaceLook _defaultLook = new(Heft.Engine.Color.White, 0f, false);
+    private static readonly SurfaceLook _defaultLook = new(Heft.Engine.Color.White, 0f, false, SurfacePattern.Plain);
     private bool _disposed;
+    private readonly SurfacePatterns _patterns = new();
 
     public SceneRenderer(Action<string> log, int idleFrames = IdleFrames)
     {
@@ -122,7 +123,7 @@ internal sealed partial class SceneRenderer : IDisposable
             if (!gpu.Drawable) continue;
             var world = skinned is not null ? PosedMatrix(skinned, gpu) : go.Transform.LocalToWorldMatrix;
             if (IsCulled(world, gpu, eye, forward, farLimit)) continue;
-            var look = r.SharedMaterial is { } material ? SurfaceLook.Of(material) : _defaultLook;
+            var look = r.SharedMaterial is { } material ? SurfaceLook.Of(material, _patterns.For(material)) : _defaultLook;
             if (!_batches.TryUse((gpu, look), out var batch))
             {
                 batch = new DrawBatch(gpu, look);
@@ -160,13 +161,13 @@ internal sealed partial class SceneRenderer : IDisposable
         var mesh = batch.Mesh.Mesh;
         if (batch.Count >= InstancingThreshold && _shader.IsCustom)
         {
-            _shader.SetSurface(true, m.Emission, m.Unlit);
+            _shader.SetSurface(true, m.Emission, m.Unlit, m.Pattern);
             _shader.SetColor(true, color);
             Raylib.DrawMeshInstanced(mesh, _shader.InstancedMaterial, batch.Matrices, batch.Count);
             DrawCalls++;
             return;
         }
-        _shader.SetSurface(false, m.Emission, m.Unlit);
+        _shader.SetSurface(false, m.Emission, m.Unlit, m.Pattern);
         _shader.SetColor(false, color);
         var mat = _shader.PlainMaterial;
         for (int i = 0; i < batch.Count; i++)

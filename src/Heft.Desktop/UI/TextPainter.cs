@@ -47,14 +47,20 @@ internal sealed class TextPainter
         fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, pos, size, Spacing(size), color);
     }
 
-    /// <summary>Draws text with a dark outline around it (four diagonal copies, then the text).</summary>
+    /// <summary>Text size in pixels from which the outline takes eight copies instead of four.</summary>
+    private const float SmoothOutlineSize = 44f;
+
+    /// <summary>Draws text with a dark outline around it (diagonal copies, then the text).</summary>
     public void DrawOutlined(string text, Font font, Vector2 pos, float size, Raylib_cs.Color color, Raylib_cs.Color outline)
     {
         float o = MathF.Max(1f, size * 0.06f);
-        // Note: four copies, not eight: on a software rasteriser the outline's fill is most of the UI's cost.
-        for (int i = 0; i < 4; i++)
+        // Note: four copies for small text: on a software rasteriser the outline's fill is most of the UI's cost.
+        // Large text (the title, the big numbers) takes eight, or its outline shows notches at every corner.
+        int copies = size >= SmoothOutlineSize ? 8 : 4;
+        float first = copies == 4 ? MathF.PI / 4f : 0f;
+        for (int i = 0; i < copies; i++)
         {
-            float a = MathF.PI / 4f + i * MathF.PI / 2f;
+            float a = first + i * MathF.Tau / copies;
             Draw(text, font, pos + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), size, outline);
         }
         Draw(text, font, pos, size, color);

@@ -6,13 +6,16 @@ namespace Heft.Desktop;
 
 /// <summary>
 /// Pointer and keyboard on the UI: a press and release over the same element is a click (buttons, links, any
-/// behaviour on the element's object); a click on an input field focuses it and typing edits it.
+/// behaviour on the element's object); a click on an input field focuses it and typing edits it. The edit is
+/// handed to the field's binding once, when editing ends (Enter, focus moving elsewhere, the field hidden), so
+/// a handler that fills in a default for an empty name never sees the field half-cleared mid-edit.
 /// </summary>
 internal sealed class UiInteraction
 {
     private readonly UiRenderer _ui;
     private UiElement? _pressTarget;
     private InputField? _focused;
+    private string? _textAtFocus;
 
     public UiInteraction(UiRenderer ui) => _ui = ui;
 
@@ -61,9 +64,24 @@ internal sealed class UiInteraction
     private void Focus(InputField? field)
     {
         if (ReferenceEquals(field, _focused)) return;
-        if (_focused is not null) _focused.IsFocused = false;
+        EndEdit();
         _focused = field is not null && field.Interactable ? field : null;
-        if (_focused is not null) _focused.IsFocused = true;
+        if (_focused is not null)
+        {
+            _focused.IsFocused = true;
+            _textAtFocus = _focused.Text;
+        }
+    }
+
+    /// <summary>Drops focus and, when the text changed since the field took focus, applies it as one user edit.</summary>
+    private void EndEdit()
+    {
+        var field = _focused;
+        if (field is null) return;
+        _focused = null;
+        field.IsFocused = false;
+        if (!field.IsDestroyed && !string.Equals(field.Text, _textAtFocus, StringComparison.Ordinal)) field.ApplyUserEdit(field.Text);
+        _textAtFocus = null;
     }
 
     /// <summary>The topmost clickable element under a screen point, or null.</summary>
@@ -109,7 +127,7 @@ internal sealed class UiInteraction
         if (runtime is not null) runtime.DeliverPointerClick(e.GameObject, new PointerClick(p));
     }
 
-    private static void Edit(InputField field, IInputSource input)
+    private void Edit(InputField field, IInputSource input)
     {
         string text = field.Text;
         bool changed = false;
@@ -127,20 +145,18 @@ internal sealed class UiInteraction
             text = info.LengthInTextElements > 1 ? info.SubstringByTextElements(0, info.LengthInTextElements - 1) : "";
             changed = true;
         }
-        if (changed) field.ApplyUserEdit(text);
-        if (input.KeyPressed(InputKey.Enter))
-        {
-            field.IsFocused = false;
-        }
+        // Mid-edit the text is only shown; the binding hears of it when editing ends.
+        if (changed && field.Interactable) field.Text = text;
+        if (input.KeyPressed(InputKey.Enter)) EndEdit();
     }
 
-    /// <summary>Drops focus from a field that lost it (Enter, hidden, destroyed).</summary>
+    /// <summary>Ends the edit of a field that lost focus (Enter, hidden, destroyed, made read-only).</summary>
     public void Refresh()
     {
         if (_focused is not null && (!_focused.IsFocused || _focused.IsDestroyed || !_focused.GameObject.ActiveInHierarchy || !_focused.Interactable))
         {
-            _focused.IsFocused = false;
-            _focused = null;
+            // A read-only field keeps what code set: ApplyUserEdit refuses it.
+            EndEdit();
         }
     }
 }

@@ -5,6 +5,10 @@ namespace Heft.Desktop;
 
 internal sealed partial class UiRenderer
 {
+    /// <summary>Widest and tallest a label's text may be drawn, as shares of the canvas.</summary>
+    private const float MaxTextWidthShare = 0.92f;
+    private const float MaxTextHeightShare = 0.25f;
+
     /// <summary>A label's text split into runs, kept until the text changes.</summary>
     private sealed class ParsedText
     {
@@ -41,10 +45,19 @@ internal sealed partial class UiRenderer
         var font = _text.Fonts.Get(label.FontStyle);
         float size = MathF.Max(4f, label.FontSize * pixelsPerUnit);
         var measured = _text.Measure(plain, font, size);
-        // Text wider than its box shrinks to fit rather than spilling over its neighbours.
+        // Text wider than its box shrinks to fit rather than spilling over its neighbours, and none grows past the
+        // canvas: the count-down pops its text up to several times its size, which cut "START!" at both edges.
         if (measured.X > r.Width && r.Width > 1f)
         {
             float k = MathF.Max(0.4f, r.Width / measured.X);
+            size *= k;
+            measured *= k;
+        }
+        float roomX = CanvasMapping.Width * Mapping.Scale * MaxTextWidthShare;
+        float roomY = CanvasMapping.Height * Mapping.Scale * MaxTextHeightShare;
+        if ((measured.X > roomX || measured.Y > roomY) && measured.X > 0f && measured.Y > 0f)
+        {
+            float k = MathF.Min(roomX / measured.X, roomY / measured.Y);
             size *= k;
             measured *= k;
         }

@@ -50,7 +50,7 @@ internal static class FrameBench
 
     private static double DrawOnly(GameView view, int frames, double[] times)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (w, h) = GameView.DrawnSize();
         var sw = new Stopwatch();
         for (int f = 0; f < frames + Warmup; f++)
         {

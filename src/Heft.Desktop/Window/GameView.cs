@@ -36,6 +36,7 @@ internal sealed class GameView : IDisposable
     public TextPainter Text { get; }
     public CameraShake Shake { get; } = new();
     public TrailDrawer Trails { get; } = new();
+    public SpeedLines Speed { get; } = new();
     public PauseState Pause { get; } = new();
     public VisibilityReporter Visibility { get; } = new();
 
@@ -65,7 +66,7 @@ internal sealed class GameView : IDisposable
     /// <summary>Reads input, runs the game frame of realDt seconds and draws it; while paused it only draws.</summary>
     public void Frame(float realDt)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (w, h) = DrawnSize();
         if (w > 0 && h > 0) Runtime.ScreenAspect = (float)w / h;
         if (Input.KeyPressed(InputKey.Escape) || Input.KeyPressed(InputKey.PadStart))
         {
@@ -105,9 +106,16 @@ internal sealed class GameView : IDisposable
         NoticeSaveTrouble();
         UiInput.Refresh();
         Trails.Update(Runtime, Runtime.Time.FrameDeltaTime);
+        Speed.Update(CameraMapper.ToRaylib(Runtime.MainCamera, Vector3.Zero), Runtime.Time.FrameDeltaTime);
         Ui.Clock += realDt;
         Draw(w, h);
     }
+
+    /// <summary>
+    /// The size of what is drawn this frame. Note: the framebuffer's, not the window's: in full screen raylib keeps
+    /// reporting the windowed size as the screen size while the picture (and the pointer) cover the whole display.
+    /// </summary>
+    public static (int Width, int Height) DrawnSize() => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Draws the current state without running the game.</summary>
     public void Draw(int w, int h)
@@ -124,6 +132,7 @@ internal sealed class GameView : IDisposable
         Raylib.ClearBackground(DrawMatrix.ToRaylib(sky with { A = 1f }));
         var camera = CameraMapper.ToRaylib(cam, _shakeNoRig);
         LastCamera = camera;
+        SkyDrawer.Draw(camera, sky, w, h, Ui.Clock);
         Rlgl.SetClipPlanes(cam?.NearClip ?? 0.3, cam?.FarClip ?? 3000.0);
         Raylib.BeginMode3D(camera);
         Scene.DrawScene(Runtime, camera);
@@ -131,6 +140,7 @@ internal sealed class GameView : IDisposable
         Trails.Draw(camera, _effects);
         ParticleDrawer.DrawAll(Runtime, camera, _effects);
         Raylib.EndMode3D();
+        Speed.Draw(camera, w, h);
         Label3DDrawer.DrawAll(Runtime, camera, Text, w, h, Ui.DrawOrder);
         Ui.Draw(Runtime, w, h);
         Focus.Draw();

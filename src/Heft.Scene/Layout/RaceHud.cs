@@ -10,6 +10,8 @@ internal static class RaceHud
     private const float WeightBarX = 285f;
     private const float WeightBarY = -90f;
     private const float WeightBarHeight = 460f;
+    private const float MultiplierX = 265f;
+    private const float MultiplierY = 300f;
 
     public static void Build(GameObject canvas, GameManager gm)
     {
@@ -18,8 +20,10 @@ internal static class RaceHud
         var progress = Ui.Slider("Slider_Scene", canvas, 40, ProgressRowY + 8, 440, 26, UiPalette.PlayGreen, handle: true);
         progress.GameObject.SetActive(false);
         gm.Slider_Scene = progress;
-        gm.sliderYou = Ui.Slider("sliderYou", progress.GameObject, 0, -26, 440, 8, new Color(0.3f, 0.9f, 1f), handle: false);
-        var rival = Ui.Slider("sliderEnemy", progress.GameObject, 0, -38, 440, 8, new Color(1f, 0.3f, 0.3f), handle: false);
+        // The player's and the rival's sliders are only ever zeroed, never filled: kept for the game to reach, but
+        // drawn clear, so two empty bars do not sit under the progress bar all race.
+        gm.sliderYou = Clear(Ui.Slider("sliderYou", progress.GameObject, 0, -26, 440, 8, Color.Clear, handle: false));
+        var rival = Clear(Ui.Slider("sliderEnemy", progress.GameObject, 0, -38, 440, 8, Color.Clear, handle: false));
         rival.GameObject.SetActive(false);
         gm.sliderEnemy = rival;
 
@@ -32,11 +36,40 @@ internal static class RaceHud
         gm.MaxLengthText = distance;
         gm.BestInScene = Ui.Label("BestInScene", distance.GameObject, 0, -70, 600, 44, "", 32, UiPalette.Coin);
 
-        var gain = Ui.Label("WeightGain", canvas, 250, 200, 200, 90, "1x", 72, UiPalette.Coin);
-        gain.GameObject.SetActive(false);
-        gm.WeightGain = gain;
+        gm.WeightGain = BuildMultiplierBadge(canvas);
 
         BuildWeightBar(canvas, gm);
+    }
+
+    /// <summary>
+    /// The launch multiplier as a badge under the progress row on the right: a dark disc with a gold ring, the
+    /// number and "MULTIPLIER" over it, so "10x" says what it counts. The disc is on the label's own object, so it
+    /// shows and hides with the read-out.
+    /// </summary>
+    private static TextLabel BuildMultiplierBadge(GameObject canvas)
+    {
+        var ring = Ui.Panel("WeightGain", canvas, MultiplierX, MultiplierY, 150, 150, UiPalette.Coin, ImageShape.Circle);
+        var go = ring.GameObject;
+        var disc = go.AddComponent<Image>();
+        disc.Size = new Vector2(134, 134);
+        disc.Shape = ImageShape.Circle;
+        disc.Color = UiPalette.BadgeInk;
+        var gain = go.AddComponent<TextLabel>();
+        gain.Size = new Vector2(150, 80);
+        gain.Text = "1x";
+        gain.FontSize = 60;
+        gain.Color = UiPalette.Coin;
+        gain.FontStyle = FontStyle.Bold;
+        gain.Alignment = TextAlignment.Center;
+        Ui.Label("Caption", go, 0, -46, 140, 30, "MULTIPLIER", 17, Color.White);
+        go.SetActive(false);
+        return gain;
+    }
+
+    private static Slider Clear(Slider slider)
+    {
+        slider.BackColor = Color.Clear;
+        return slider;
     }
 
     private static void BuildWeightBar(GameObject canvas, GameManager gm)

@@ -30,7 +30,9 @@ internal static class ResultsLayout
 
     private static void BuildLevelStrip(GameObject canvas, GameManager gm)
     {
-        var strip = Ui.Panel("LevelNextStage", canvas, 0, 370, 620, 130, UiPalette.Pill);
+        // Laid over the race's top rows (the level row and the progress bar), so the results show the level
+        // progress once and nothing of the race shows through.
+        var strip = Ui.Panel("LevelNextStage", canvas, 0, 468, 700, 176, UiPalette.StripInk);
         var current = Ui.Panel("Level1Badge", strip.GameObject, -250, 0, 84, 84, UiPalette.LevelBadge, ImageShape.Circle);
         gm.Level1_slider = Ui.Label("Level1_slider", current.GameObject, 0, 0, 84, 84, "1", 42, Color.White);
         gm.Slider_Level = Ui.Slider("Slider_Level", strip.GameObject, 0, 0, 360, 34, UiPalette.PlayGreen, handle: false);
@@ -65,7 +67,9 @@ internal static class ResultsLayout
         var reward = Ui.Panel("Reward", c, 0, -250, 560, 90, UiPalette.ShopPanel);
         Ui.Panel("Coin", reward.GameObject, -240, 0, 48, 48, UiPalette.Coin, ImageShape.Coin);
         gm.MoneyRewardText = Ui.Label("MoneyRewardText", reward.GameObject, 0, 0, 420, 80, "", 34, Color.White);
-        gm.MultiplyText = Ui.Label("MultiplyText", reward.GameObject, 235, 0, 80, 80, "1x", 36, UiPalette.Coin);
+        // The reward's own multiplier stays 1x and the sum beside it already shows every factor: kept for the game
+        // to write, drawn clear so no stray "1x" trails the sum.
+        gm.MultiplyText = Ui.Label("MultiplyText", reward.GameObject, 235, 0, 80, 80, "1x", 36, Color.Clear);
         c.SetActive(false);
         gm.PanelFinish = c;
     }

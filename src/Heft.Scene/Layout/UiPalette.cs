@@ -16,5 +16,7 @@ internal static class UiPalette
     public static readonly Color MarkerGrey = new(193f / 255f, 193f / 255f, 193f / 255f);
     public static readonly Color LevelBadge = new(0.98f, 0.45f, 0.25f);
     public static readonly Color NextLevelBadge = new(125f / 255f, 125f / 255f, 125f / 255f);
+    public static readonly Color StripInk = new(0.12f, 0.14f, 0.26f, 1f);
+    public static readonly Color BadgeInk = new(0.1f, 0.12f, 0.22f, 0.9f);
     public static readonly Color WeightGreenZone = new(0f, 1f, 0f, 0.35f);
 }

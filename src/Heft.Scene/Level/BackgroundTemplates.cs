@@ -47,7 +47,8 @@ internal static class BackgroundTemplates
                     CourseKit.Prop(root, "Flower", other + new Vector3(20f, 1.5f, -20f), new Vector3(3f, 3f, 3f), MeshFactory.UnitSphere(4, 6), accent);
                     break;
                 case 1: // desert: mesas and cacti
-                    CourseKit.Prop(root, "Mesa", p + new Vector3(0f, 15f, 0f), new Vector3(40f, 30f, 30f), MeshFactory.Cylinder(20f, 14f, 1f, 7), rock);
+                    // The cylinder is already 40 across at its foot: only its height (1) is scaled, to 30.
+                    CourseKit.Prop(root, "Mesa", p + new Vector3(0f, 15f, 0f), new Vector3(1f, 30f, 1f), MeshFactory.Cylinder(20f, 14f, 1f, 7), rock);
                     CourseKit.Prop(root, "Cactus", other + new Vector3(0f, 8f, 0f), new Vector3(4f, 16f, 4f), MeshFactory.UnitCylinder(8), foliage);
                     break;
                 case 2: // snow: pines and drifts

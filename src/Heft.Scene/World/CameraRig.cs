@@ -41,6 +41,7 @@ internal static class CameraRig
         vcam.ScreenY = ScreenY;
         vcam.Follow = target.Transform;
         gm.Follow_cam = vcam;
+        rig.AddComponent<StartFraming>();
 
         var sun = SceneBuilder.Node("Sun", world);
         var light = sun.AddComponent<Light>();

@@ -1,21 +1,25 @@
 namespace Heft.Scene;
 
-/// <summary>Props around the start that the menu camera looks at: a cushion the pointer dents, spinners, balls.</summary>
+/// <summary>Props around the start: a cushion the pointer dents, spinners, a ball.</summary>
 internal static class MenuDecorations
 {
     /// <summary>Dresses the menu-props node, which stands at the first slide's top (x 0, y −50, z 0).</summary>
     public static void Build(GameObject props)
     {
         var cushionMaterial = new Material("Cushion", new Color(1f, 0.55f, 0.7f));
-        // Beside the start lanes, in view of the menu camera: pressing on it (or on Play) dents it.
+        // On the start pad behind the far lanes, out of the line-up's view: a surface dented far from the world
+        // origin grows a pole (see the note below), so it must not stand where the menu and the start are framed.
         var cushion = PropFactory.DeformableSurface(cushionMaterial, width: 12f, depth: 12f, cellsX: 48, cellsZ: 48);
         cushion.Name = "MenuCushion";
         cushion.Transform.SetParent(props.Transform, worldPositionStays: false);
-        cushion.Transform.LocalPosition = new Vector3(14f, 0.5f, -14f);
+        cushion.Transform.LocalPosition = new Vector3(-35f, 0.5f, -30f);
         cushion.AddComponent<MenuOnlyPhysics>();
+        // Note: the ball rests on the pad, not on the cushion. A dent's direction is converted into the surface's
+        // space as a point, so a surface away from the world origin is pushed by its own position on every dent:
+        // a ball resting on the cushion raised a pole of it 50 high across the menu and the start.
         var ball = PropFactory.RollingBall(new Material("Ball", new Color(1f, 0.85f, 0.2f)));
         ball.Transform.SetParent(props.Transform, worldPositionStays: false);
-        ball.Transform.LocalPosition = new Vector3(14f, 3f, -14f);
+        ball.Transform.LocalPosition = new Vector3(6f, 2.5f, -26f);
         ball.AddComponent<MenuOnlyPhysics>();
 
         // The pointer driver sits on its own object; it dents whatever deformable surface the pointer is held over.

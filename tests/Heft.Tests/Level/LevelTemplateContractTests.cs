@@ -188,6 +188,50 @@ public class LevelTemplateContractTests
         Assert.Equal(5, looks.Count);
     }
 
+    /// <summary>
+    /// Scenery stands beside the slide, never over it, and no piece is larger than the element it stands under:
+    /// the desert's mesa once came out 800 across from a scale meant for a unit mesh and hid the whole course.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Background_scenery_stays_beside_the_slide_and_at_the_size_of_the_course(int map)
+    {
+        var bg = Template(ResourceNames.LevelFolder + ResourceNames.BackgroundMap(map));
+        // The terraces are ground planes laid along the element on purpose; the rest are props.
+        var terraces = new[] { "GroundLeft", "GroundRight", "Under", "FarLeft", "FarRight" };
+        foreach (var o in Tree(bg))
+        {
+            var mesh = o.GetComponent<MeshFilter>()?.SharedMesh;
+            if (mesh is null || terraces.Contains(o.Name)) continue;
+            var (min, max) = WorldBounds(o, mesh);
+            var size = max - min;
+            Assert.True(size.X < CourseDimensions.SlideWidth && size.Z < CourseDimensions.ElementLength / 2f && size.Y < CourseDimensions.ElementLength / 2f,
+                $"map {map}: {o.Name} is {size.X:F0} × {size.Y:F0} × {size.Z:F0}");
+            float left = CourseDimensions.SlideCentreX - CourseDimensions.SlideWidth / 2f, right = left + CourseDimensions.SlideWidth;
+            bool overSlide = min.X < right && max.X > left;
+            Assert.False(overSlide, $"map {map}: {o.Name} spans x {min.X:F0} … {max.X:F0}, over the slide ({left:F0} … {right:F0})");
+        }
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBounds(GameObject o, Mesh mesh)
+    {
+        var (lo, hi) = mesh.Bounds();
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
+            var w = o.Transform.TransformPoint(corner);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        return (min, max);
+    }
+
     [Fact]
     public void The_map_themes_give_five_full_sets_and_ten_skies()
     {

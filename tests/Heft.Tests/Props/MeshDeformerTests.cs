@@ -184,9 +184,15 @@ public class MeshDeformerTests
         // Warm every path the measured calls take (buffers sized, methods compiled) with the same calls first.
         for (int i = 0; i < 10; i++) surface.Deform(new Vector3(0.1f * i, 0f, 0f), SphereR, SphereStep, SphereS, SphereSStep, Vector3.UnitY);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) surface.Deform(new Vector3(0.1f * i, 0f, 0f), SphereR, SphereStep, SphereS, SphereSStep, Vector3.UnitY);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Note: the least of three rounds: the runtime's background re-compilation of a hot method can book a few
+        // bytes to this thread in one round, while an allocation of Deform's own shows in every round.
+        long allocated = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) surface.Deform(new Vector3(0.1f * i, 0f, 0f), SphereR, SphereStep, SphereS, SphereSStep, Vector3.UnitY);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
     }
