@@ -30,7 +30,7 @@ internal static class Label3DDrawer
             float depth = Vector3.Dot(p - camera.Position, forward);
             if (depth < 0.5f || depth > fogEnd) continue;
             float pixels = label.WorldSize / (2f * depth * tanHalf) * screenHeight;
-            if (pixels < 5f) continue;
+            if (pixels < 6f) continue;
             // A name a little small for its distance still reads at the smallest size a person can read.
             pixels = Math.Clamp(pixels, MinReadable, screenHeight * 0.08f);
             var screen = Raylib.GetWorldToScreenEx(p, camera, screenWidth, screenHeight);

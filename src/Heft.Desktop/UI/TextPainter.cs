@@ -48,7 +48,7 @@ internal sealed class TextPainter
     }
 
     /// <summary>Text size in pixels from which the outline takes eight copies instead of four.</summary>
-    private const float SmoothOutlineSize = 44f;
+    private const float SmoothOutlineSize = 64f;
 
     /// <summary>Draws text with a dark outline around it (diagonal copies, then the text).</summary>
     public void DrawOutlined(string text, Font font, Vector2 pos, float size, Raylib_cs.Color color, Raylib_cs.Color outline)

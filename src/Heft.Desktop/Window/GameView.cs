@@ -132,7 +132,7 @@ internal sealed class GameView : IDisposable
         Raylib.ClearBackground(DrawMatrix.ToRaylib(sky with { A = 1f }));
         var camera = CameraMapper.ToRaylib(cam, _shakeNoRig);
         LastCamera = camera;
-        SkyDrawer.Draw(camera, sky, w, h, Ui.Clock);
+        SkyDrawer.Draw(camera, sky, w, h);
         Rlgl.SetClipPlanes(cam?.NearClip ?? 0.3, cam?.FarClip ?? 3000.0);
         Raylib.BeginMode3D(camera);
         Scene.DrawScene(Runtime, camera);
