@@ -4,7 +4,7 @@ namespace Heft.Tests.Replays;
 
 public class ReplayFixtureTests
 {
-    private static string FixturePath(string name) => Path.Combine(AppContext.BaseDirectory, "Replays", "Fixtures", name + ReplayFolder.Extension);
+    private static string FixturePath(string name) => Path.Combine(AppContext.BaseDirectory, "Regression", "Fixtures", name + ReplayFolder.Extension);
 
     [Theory]
     [InlineData("heavy-all-race-level-1")]
@@ -13,7 +13,7 @@ public class ReplayFixtureTests
     public void A_fixture_replay_ends_on_the_race_line_it_holds(string name)
     {
         var replay = ReplayFile.Load(FixturePath(name), out string error);
-        Assert.True(replay is not null, error + " (see Replays/Fixtures/README.md to record it again)");
+        Assert.True(replay is not null, error + " (see Regression/Fixtures/README.md to record it again)");
         Assert.Equal(replay!.RaceLine, ReplayRun.Play(replay, out string? problem));
         Assert.Null(problem);
     }

@@ -1,9 +1,9 @@
 #!/bin/sh
 # Records the replay fixtures again (after a change that alters races and raises GameVersion.ReplayFormat).
-# Run from the repository root: sh tests/Heft.Tests/Replays/Fixtures/record.sh
+# Run from the repository root: sh tests/Heft.Tests/Regression/Fixtures/record.sh
 set -e
 dotnet build src/Heft.Desktop >/dev/null
-here=tests/Heft.Tests/Replays/Fixtures
+here=tests/Heft.Tests/Regression/Fixtures
 tmp=$(mktemp -d)
 record() { # name, then the options of the run; the last race of the run is kept
     dir="$tmp/$1"; shift
