@@ -133,7 +133,7 @@ public sealed partial class GameManager
         LayBackgroundTail(new Vector3(0f, -20f, 200f));
     }
 
-    private static Vector3 Rise(float dy) => new(0f, dy, 200f);
+    private static Vector3 Rise(float dy) => new(0f, dy, CourseElement.Length);
 
     private void LayCourse1to5(int race)
     {
@@ -185,7 +185,7 @@ public sealed partial class GameManager
         PathAlls.Clear();
         _nextPoolBlock = 0;
         var first = CurrentPathModelMapCheckPoint[0];
-        first.Transform.Position = new Vector3(0f, -50f, 0f);
+        first.Transform.Position = new Vector3(0f, -CourseElement.Drop, 0f);
         first.SetActive(true);
         CurrentCheckPointList.Add(first.Transform.GetChild(0).GameObject);
         PathAlls.Add(first);

@@ -9,8 +9,8 @@ public sealed partial class GameManager
     private const int CheckpointCopies = 3;
     private const int MapCount = ResourceNames.MapCount;
 
-    /// <summary>One course element: 200 forward and 50 down.</summary>
-    private static readonly Vector3 StandardStep = new(0f, -50f, 200f);
+    /// <summary>One course element: its length forward and its drop down.</summary>
+    private static readonly Vector3 StandardStep = new(0f, -CourseElement.Drop, CourseElement.Length);
 
     /// <summary>
     /// Map m = (Level − 1) mod 5: background, material set and white/black sky parity; never negative, so a level
@@ -127,7 +127,7 @@ public sealed partial class GameManager
         }
         for (int j = 0; j < BGs.Count; j++)
         {
-            BGs[j].Transform.Position = new Vector3(0f, -50f * (j + 1), 200f * j);
+            BGs[j].Transform.Position = new Vector3(0f, -CourseElement.Drop * (j + 1), CourseElement.Length * j);
             BGs[j].SetActive(true);
         }
     }

@@ -61,7 +61,7 @@ public sealed partial class GameManager
     {
         FinishLine.SetActive(true);
         FinishLine.Transform.Position = PathAlls[PathAlls.Count - 1].Transform.Position + StandardStep;
-        MaxLength = PathAlls.Count * 200 - 20;
+        MaxLength = CourseElement.CourseEnd(PathAlls.Count);
         var cube = BestScoreCube.Transform;
         var cubePosition = cube.Position;
         // The marker stands where the best distance ended, 5 above the line.

@@ -7,10 +7,10 @@ namespace Heft.Scene;
 public static class CourseDimensions
 {
     /// <summary>Length of one course element along +z.</summary>
-    public const float ElementLength = 200f;
+    public const float ElementLength = CourseElement.Length;
 
     /// <summary>How much lower an element ends than it starts.</summary>
-    public const float ElementDrop = 50f;
+    public const float ElementDrop = CourseElement.Drop;
 
     /// <summary>
     /// Width of the slide surface. The six characters start 10 apart at x 0 to −50 (the template's x), so the

@@ -16,7 +16,7 @@ internal static class StartArea
     public static readonly Vector3 StartPosition = new(0, -CourseDimensions.ElementDrop + StartClearance, 5f);
 
     /// <summary>The z at which every 20-element course ends: 20 elements of 200, less 20.</summary>
-    public const float CourseEnd = 20 * CourseDimensions.ElementLength - 20f;
+    public const float CourseEnd = 20 * CourseElement.Length - CourseElement.EndShort;
 
     public static void Build(GameObject world, GameManager gm, SceneParts parts)
     {
