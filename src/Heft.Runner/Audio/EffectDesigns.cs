@@ -206,6 +206,9 @@ internal static class EffectDesigns
         var b = Synth.Buffer(2.1);
         Synth.Noise(b, 0, 2.1, 0.9f, 0.001, 1e6, 500, 500, narrow: false, 91u);
         Synth.Noise(b, 0, 2.1, 0.35f, 0.001, 1e6, 2600, 2600, narrow: true, 92u);
+        // The slide plays under the whole race: above the scrape's band its noise is only hiss, so cut it steeply.
+        Synth.LowPass(b, 4500);
+        Synth.LowPass(b, 4500);
         var loop = Synth.Seamless(b, 0.1);
         Synth.Tremolo(loop, 14, 0.15f);
         return Synth.Normalize(loop, 0.6f);

@@ -57,6 +57,20 @@ internal static class Synth
         }
     }
 
+    /// <summary>
+    /// A one-pole low-pass at fc over the whole clip, in place; run it twice for a steeper cut. For noise beds whose
+    /// one-pole band filter leaves a hiss far above the band.
+    /// </summary>
+    public static void LowPass(float[] buf, double fc)
+    {
+        double a = OnePole(fc), y = 0;
+        for (int i = 0; i < buf.Length; i++)
+        {
+            y += a * (buf[i] - y);
+            buf[i] = (float)y;
+        }
+    }
+
     /// <summary>Scales the clip so its highest peak is peak.</summary>
     public static float[] Normalize(float[] buf, float peak)
     {
