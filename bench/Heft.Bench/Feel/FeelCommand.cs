@@ -67,9 +67,9 @@ public static class FeelCommand
     }
 
     /// <summary>The games the settings ask for, in the fixed order their races are reported in.</summary>
-    public static List<FeelGameSpec> Games(FeelSettings s)
+    public static List<FeelGameSetup> Games(FeelSettings s)
     {
-        var games = new List<FeelGameSpec>();
+        var games = new List<FeelGameSetup>();
         foreach (var mode in s.Players)
         for (int level = s.FirstLevel; level <= s.LastLevel; level++)
         for (int block = 0; block * RacesPerLevel < s.Races; block++)
@@ -77,7 +77,7 @@ public static class FeelCommand
             int races = Math.Min(RacesPerLevel, s.Races - block * RacesPerLevel);
             // Every player meets the same seeds at a level, so their tables differ by their play alone.
             int seed = unchecked(s.Seed * 1_000_003 + level * 1009 + block);
-            games.Add(new FeelGameSpec(mode, level, races, seed, s.SpeedLevel, s.BarbellLevel, s.TimeoutSeconds));
+            games.Add(new FeelGameSetup(mode, level, races, seed, s.SpeedLevel, s.BarbellLevel, s.TimeoutSeconds));
         }
         return games;
     }

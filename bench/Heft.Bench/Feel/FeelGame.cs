@@ -6,31 +6,31 @@ using Heft.Scene;
 namespace Heft.Bench.Feel;
 
 /// <summary>
-/// Plays one <see cref="FeelGameSpec"/> on a runtime of its own, on the calling thread (the runtime and the game
-/// manager are ambient per thread, so games on different threads never meet). The same spec gives the same races.
+/// Plays one <see cref="FeelGameSetup"/> on a runtime of its own, on the calling thread (the runtime and the game
+/// manager are ambient per thread, so games on different threads never meet). The same set-up gives the same races.
 /// </summary>
 public static class FeelGame
 {
-    public static List<FeelRace> Play(FeelGameSpec spec)
+    public static List<FeelRace> Play(FeelGameSetup setup)
     {
-        var runtime = new GameRuntime(EngineServices.CreateInMemory(spec.Seed));
-        var gm = MainScene.Load(runtime, GameParts.Create(startLevel: spec.Level));
-        var player = new Autoplayer(spec.Mode, runtime, spec.Seed);
+        var runtime = new GameRuntime(EngineServices.CreateInMemory(setup.Seed));
+        var gm = MainScene.Load(runtime, GameParts.Create(startLevel: setup.Level));
+        var player = new Autoplayer(setup.Mode, runtime, setup.Seed);
         // The start-up (the first frame) reads the upgrades from the store; the bench sets them straight after.
         runtime.Frame(HeadlessRunner.FrameSeconds);
-        gm.LevelSpeed = spec.SpeedLevel;
-        gm.LevelBarbell = spec.BarbellLevel;
+        gm.LevelSpeed = setup.SpeedLevel;
+        gm.LevelBarbell = setup.BarbellLevel;
 
-        string name = spec.Mode.ToString().ToLowerInvariant();
-        var races = new List<FeelRace>(spec.Races);
+        string name = setup.Mode.ToString().ToLowerInvariant();
+        var races = new List<FeelRace>(setup.Races);
         var watch = new FeelRaceWatch(gm, runtime);
-        while (races.Count < spec.Races)
+        while (races.Count < setup.Races)
         {
             double setUp = runtime.Time.TimeSinceStart;
             int level = gm.Level;
             watch.Reset();
             bool finished = false;
-            while (runtime.Time.TimeSinceStart - setUp < spec.TimeoutSeconds)
+            while (runtime.Time.TimeSinceStart - setUp < setup.TimeoutSeconds)
             {
                 int presses = player.PlayPresses;
                 player.BeforeFrame();

@@ -6,4 +6,4 @@ namespace Heft.Bench.Feel;
 /// <param name="SpeedLevel">The speed upgrade's level for every race (1 is a new player's).</param>
 /// <param name="BarbellLevel">The barbell upgrade's level for every race.</param>
 /// <param name="TimeoutSeconds">Game time from set-up after which a race counts as unfinished.</param>
-public sealed record FeelGameSpec(AutoplayMode Mode, int Level, int Races, int Seed, int SpeedLevel, int BarbellLevel, double TimeoutSeconds);
+public sealed record FeelGameSetup(AutoplayMode Mode, int Level, int Races, int Seed, int SpeedLevel, int BarbellLevel, double TimeoutSeconds);
