@@ -1,5 +1,6 @@
 using Heft.Engine;
 using Heft.Game;
+using Heft.Runner;
 
 namespace Heft.Bench.Feel;
 
@@ -26,9 +27,9 @@ public sealed class FeelRaceWatch
     private int[] _returns = Array.Empty<int>();
     private float[] _furthestZ = Array.Empty<float>();
     private double[] _lastHeadway = Array.Empty<double>();
+    private readonly RaceTracker _tracker;
     private bool _played;
     private bool _started;
-    private bool _resultsSeen;
     private double _playTime;
     private double _startTime;
     private float _barPercent;
@@ -37,11 +38,13 @@ public sealed class FeelRaceWatch
     {
         _gm = gm;
         _runtime = runtime;
+        // The runner's own rule for when a race's reward has been paid.
+        _tracker = new RaceTracker(gm, runtime);
     }
 
     public void Reset()
     {
-        _played = _started = _resultsSeen = false;
+        _played = _started = false;
         _barPercent = float.NaN;
         _characters.Clear();
     }
@@ -50,12 +53,14 @@ public sealed class FeelRaceWatch
     {
         _played = true;
         _playTime = _runtime.Time.TimeSinceStart;
+        _tracker.PlayPressed();
     }
 
     /// <summary>Reads the frame just run; true once the race's reward has been paid.</summary>
     public bool AfterFrame()
     {
         if (!_played) return false;
+        bool paid = _tracker.AfterFrame() is not null;
         var gm = _gm;
         double now = _runtime.Time.TimeSinceStart;
         if (!_started)
@@ -67,12 +72,7 @@ public sealed class FeelRaceWatch
         }
         if (float.IsNaN(_barPercent) && gm.isAfterJump) _barPercent = gm.PBWeight.Percent;
         for (int c = 0; c < _characters.Count; c++) Follow(c, now);
-        if (gm.isWaitForNextLevel)
-        {
-            _resultsSeen = true;
-            return false;
-        }
-        return _resultsSeen && gm.ButtonNext.ActiveInHierarchy;
+        return paid;
     }
 
     /// <summary>The race as it stands; call after <see cref="AfterFrame"/> said true, or at the time bound.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Heft.Engine;
 using Heft.Game;
+using Heft.Runner;
 using Raylib_cs;
 
 namespace Heft.Desktop;
@@ -26,7 +27,7 @@ internal static partial class WindowSoak
     public static int Run(GameView view, int races, TextWriter output)
     {
         var runtime = view.Runtime;
-        var gm = FindManager(runtime);
+        var gm = ManagerLookup.Find(runtime);
         if (gm is null)
         {
             output.WriteLine("error: the scene has no game manager to race with");
@@ -76,16 +77,6 @@ internal static partial class WindowSoak
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
-
-    private static GameManager? FindManager(GameRuntime runtime)
-    {
-        var all = runtime.AllComponents;
-        for (int i = 0; i < all.Count; i++)
-        {
-            if (all[i] is GameManager gm) return gm;
-        }
-        return null;
-    }
 
     private static string Line(GameView view, int race, int level, long frames, double wallSeconds)
     {

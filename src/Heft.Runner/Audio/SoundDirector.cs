@@ -95,7 +95,7 @@ public sealed class SoundDirector
         _mixer.Muted = sound.Muted;
         var bank = Bank;
         if (bank is null) return;
-        _gm ??= FindManager();
+        _gm ??= ManagerLookup.Find(_runtime);
         if (_gm is null || !Follow(_gm.CharacterPlayer))
         {
             Quiet(bank);
@@ -157,13 +157,6 @@ public sealed class SoundDirector
             _jumper = player.GetComponent<Jumper>();
         }
         return _body is not null && _jumper is not null;
-    }
-
-    private GameManager? FindManager()
-    {
-        var all = _runtime.AllComponents;
-        for (int i = 0; i < all.Count; i++) if (all[i] is GameManager gm) return gm;
-        return null;
     }
 
     private static float Clamp01(float x) => x < 0f ? 0f : x > 1f ? 1f : x;

@@ -289,16 +289,7 @@ public sealed class Autoplayer
     private GameManager? FindManager()
     {
         if (_gm.Exists()) return _gm;
-        _gm = null;
-        var components = _runtime.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is GameManager gm)
-            {
-                _gm = gm;
-                break;
-            }
-        }
+        _gm = ManagerLookup.Find(_runtime);
         return _gm;
     }
 }

@@ -33,8 +33,7 @@ public sealed class PhaseWatch
     public PhaseWatch(GameRuntime runtime, RacePhase phase)
     {
         _phase = phase;
-        var all = runtime.AllComponents;
-        for (int i = 0; i < all.Count && _gm is null; i++) _gm = all[i] as GameManager;
+        _gm = ManagerLookup.Find(runtime);
     }
 
     /// <summary>Call after each frame; true once the phase has been held for its settle time.</summary>
