@@ -34,6 +34,12 @@ public sealed class Autoplayer
     /// <summary>The same lead in time, so a faster slide (the speed upgrade) lets go as early as a slow one.</summary>
     private const float LightAheadSeconds = 0.5f;
 
+    /// <summary>
+    /// Over a wall built for a light racer the skilled player is light from this far before the wall's start (the
+    /// shedding's 0.24 s at a heavy slide's speed) until <see cref="LightWallClear"/> into it, past the fence.
+    /// </summary>
+    private const float LightWallLead = 35f, LightWallClear = 170f;
+
     /// <summary>Past a trampoline by this much it counts as behind.</summary>
     private const float LightBehindDistance = 10f;
 
@@ -65,6 +71,7 @@ public sealed class Autoplayer
     private readonly GameRuntime _runtime;
     private readonly SeededRandom _errors;
     private readonly List<float> _trampolineZ = new();
+    private readonly List<float> _lightWallZ = new();
     private readonly List<Collider> _colliderScratch = new();
     private GameManager? _gm;
     private bool _wasRacing;
@@ -259,18 +266,27 @@ public sealed class Autoplayer
             float ahead = _trampolineZ[i] - z;
             if (ahead > -LightBehindDistance && ahead < lead) return false;
         }
+        for (int i = 0; i < _lightWallZ.Count; i++)
+        {
+            float into = z - _lightWallZ[i];
+            if (into > -LightWallLead && into < LightWallClear) return false;
+        }
         return true;
     }
 
-    /// <summary>Notes where this race's trampolines are; the course is laid out once per race, before the start.</summary>
+    /// <summary>
+    /// Notes where this race's trampolines and light walls are; the course is laid out once per race, before the start.
+    /// </summary>
     private void FindTrampolines(GameManager gm)
     {
         _trampolineZ.Clear();
+        _lightWallZ.Clear();
         var course = gm.PathAlls;
         for (int i = 0; i < course.Count; i++)
         {
             var element = course[i];
             if (!element.Exists()) continue;
+            if (Heft.Scene.WallWeights.FavoursLight(element.Tag)) _lightWallZ.Add(element.Transform.Position.Z);
             _colliderScratch.Clear();
             element.GetComponentsInChildren(_colliderScratch);
             for (int c = 0; c < _colliderScratch.Count; c++)

@@ -152,4 +152,45 @@ public class AutoplayerTests
         Assert.NotEqual((first.Changes, first.Frames), (skilled.Changes, skilled.Frames));
         Assert.NotEqual((first.Changes, first.Frames), (otherSeed.Changes, otherSeed.Frames));
     }
+    /// <summary>
+    /// The skilled player reads the walls as well as the pads: over a wall built for a light racer (level 14's
+    /// first race lays wall 3, then wall 7, a kicker with a fence) it is light from the kicker to past the fence,
+    /// and over the wall built for a heavy racer it stays heavy.
+    /// </summary>
+    [Fact]
+    public void The_skilled_player_crosses_a_light_wall_light_and_a_heavy_wall_heavy()
+    {
+        var rt = new GameRuntime(EngineServices.CreateInMemory(seed: 2));
+        var gm = MainScene.Load(rt, GameParts.Create(startLevel: 14));
+        rt.Frame(0f);
+        var player = new Autoplayer(AutoplayMode.Skilled, rt, 2);
+        GameObject? light = null, heavy = null;
+        var lightWeights = new List<float>();
+        var heavyWeights = new List<float>();
+        for (int frame = 0; frame < 60 * 120; frame++)
+        {
+            player.BeforeFrame();
+            rt.Frame(1f / 60f);
+            if (light is null)
+            {
+                foreach (var element in gm.PathAlls)
+                {
+                    if (element.Tag == ResourceNames.WallPath(7)) light = element;
+                    if (element.Tag == ResourceNames.WallPath(3)) heavy = element;
+                }
+                continue;
+            }
+            var jumper = gm.CharacterPlayer!.GetComponent<Jumper>()!;
+            float z = gm.CharacterPlayer.Transform.Position.Z;
+            // Inside each wall, after the weight has had time to change: from its kicker to its fence.
+            if (z > light.Transform.Position.Z + 40f && z < light.Transform.Position.Z + 150f) lightWeights.Add(jumper.weightValue);
+            if (z > heavy!.Transform.Position.Z + 40f && z < heavy.Transform.Position.Z + 150f) heavyWeights.Add(jumper.weightValue);
+            if (z > light.Transform.Position.Z + 200f) break;
+        }
+        Assert.True(WallWeights.FavoursLight(7) && !WallWeights.FavoursLight(3));
+        Assert.NotEmpty(lightWeights);
+        Assert.NotEmpty(heavyWeights);
+        Assert.True(lightWeights.Average() < 3f, $"over wall 7 the skilled player weighed {lightWeights.Average():F1} on average");
+        Assert.True(heavyWeights.Average() > 10f, $"over wall 3 the skilled player weighed {heavyWeights.Average():F1} on average");
+    }
 }

@@ -66,8 +66,8 @@ public class WallPassageTests
         Assert.Fail($"a character of weight {weight} in lane x {laneX} was still before the end of wall {wall} after {TimeLimitSeconds} s, at {player.Transform.Position}");
     }
 
-    /// <summary>The weight each wall favours: true for light. Kickers with fences are won light, the rest heavy.</summary>
-    private static bool FavoursLight(int wall) => wall is 7 or 9 or 12;
+    /// <summary>The weight each wall favours, as the walls' own table gives it (the skilled player reads it too).</summary>
+    private static bool FavoursLight(int wall) => WallWeights.FavoursLight(wall);
 
     public static TheoryData<int> Walls()
     {
