@@ -40,6 +40,12 @@ public sealed class Autoplayer
     /// </summary>
     private const float LightWallLead = 35f, LightWallClear = 170f;
 
+    /// <summary>
+    /// The skilled player sheds this long before a sand trap (shedding from 13 to 1 takes 0.24 s) and turns heavy
+    /// again this far before its end, so it is heavy again for the slope after it.
+    /// </summary>
+    private const float SandAheadSeconds = 0.3f, SandHeavyBeforeEnd = 5f;
+
     /// <summary>Past a trampoline by this much it counts as behind.</summary>
     private const float LightBehindDistance = 10f;
 
@@ -72,6 +78,8 @@ public sealed class Autoplayer
     private readonly SeededRandom _errors;
     private readonly List<float> _trampolineZ = new();
     private readonly List<float> _lightWallZ = new();
+    private readonly List<(float Start, float End)> _sand = new();
+    private readonly List<Heft.Scene.SandTrap> _sandScratch = new();
     private readonly List<Collider> _colliderScratch = new();
     private GameManager? _gm;
     private bool _wasRacing;
@@ -259,6 +267,16 @@ public sealed class Autoplayer
         // The weight is frozen from the course end on, and the launch throws a light body furthest.
         float lead = body is null ? LightAheadDistance : MathF.Max(LightAheadDistance, body.Velocity.Z * LightAheadSeconds);
         if (gm.MaxLength - z < lead) return false;
+        for (int i = 0; i < _lightWallZ.Count; i++)
+        {
+            float into = z - _lightWallZ[i];
+            if (into > -LightWallLead && into < LightWallClear) return false;
+        }
+        float sandLead = body is null ? LightWallLead : MathF.Max(LightWallLead, body.Velocity.Z * SandAheadSeconds);
+        for (int i = 0; i < _sand.Count; i++)
+        {
+            if (z > _sand[i].Start - sandLead && z < _sand[i].End - SandHeavyBeforeEnd) return false;
+        }
         // With the top multiplier won, a high bounce only costs time (and a long throw may come down in a pool).
         if (gm.BaseSize >= TopMultiplier) return true;
         for (int i = 0; i < _trampolineZ.Count; i++)
@@ -266,33 +284,41 @@ public sealed class Autoplayer
             float ahead = _trampolineZ[i] - z;
             if (ahead > -LightBehindDistance && ahead < lead) return false;
         }
-        for (int i = 0; i < _lightWallZ.Count; i++)
-        {
-            float into = z - _lightWallZ[i];
-            if (into > -LightWallLead && into < LightWallClear) return false;
-        }
         return true;
     }
 
     /// <summary>
-    /// Notes where this race's trampolines and light walls are; the course is laid out once per race, before the start.
+    /// Notes where this race's trampolines, light walls and holding sand traps are; the course is laid out once per
+    /// race, before the start.
     /// </summary>
     private void FindTrampolines(GameManager gm)
     {
         _trampolineZ.Clear();
         _lightWallZ.Clear();
+        _sand.Clear();
         var course = gm.PathAlls;
         for (int i = 0; i < course.Count; i++)
         {
             var element = course[i];
             if (!element.Exists()) continue;
-            if (Heft.Scene.WallWeights.FavoursLight(element.Tag)) _lightWallZ.Add(element.Transform.Position.Z);
+            bool lightWall = Heft.Scene.WallWeights.FavoursLight(element.Tag);
+            if (lightWall) _lightWallZ.Add(element.Transform.Position.Z);
+            // A pad inside a wall built for a heavy racer is taken heavy: its low hop passes under the curtain.
+            bool heavyWall = !lightWall && Heft.Scene.WallWeights.IsWall(element.Tag);
+            _sandScratch.Clear();
+            element.GetComponentsInChildren(_sandScratch);
+            for (int t = 0; t < _sandScratch.Count; t++)
+            {
+                if (!_sandScratch[t].Holds) continue;
+                _sandScratch[t].CourseSpan(out float start, out float end);
+                _sand.Add((start, end));
+            }
             _colliderScratch.Clear();
             element.GetComponentsInChildren(_colliderScratch);
             for (int c = 0; c < _colliderScratch.Count; c++)
             {
                 var collider = _colliderScratch[c];
-                if (collider.GameObject.Tag != Tags.Trampo) continue;
+                if (collider.GameObject.Tag != Tags.Trampo || heavyWall) continue;
                 float padZ = collider.Transform.Position.Z;
                 // The gate pad is met in the air off its kicker: shedding early floats the racer past it.
                 var gate = collider.Transform.Parent?.Parent?.GameObject.GetComponent<Heft.Scene.GatePad>();

@@ -29,7 +29,7 @@ internal static class CourseKit
     /// A solid deck box whose top surface runs from (z0, y0) to (z1, y1), across the slide (or a given x span).
     /// </summary>
     public static GameObject Deck(GameObject parent, string name, float z0, float y0, float z1, float y1, Material material,
-        float xMin = float.NaN, float xMax = float.NaN, float thickness = DeckThickness, string? tag = null)
+        float xMin = float.NaN, float xMax = float.NaN, float thickness = DeckThickness, string? tag = null, bool solid = true)
     {
         if (float.IsNaN(xMin)) xMin = Left;
         if (float.IsNaN(xMax)) xMax = Right;
@@ -39,9 +39,9 @@ internal static class CourseKit
         var normal = new Vector3(0f, MathF.Cos(angle), MathF.Sin(angle));
         var topMid = new Vector3((xMin + xMax) / 2f, (y0 + y1) / 2f, (z0 + z1) / 2f);
         var box = SceneBuilder.Box(name, parent, topMid - normal * (thickness / 2f),
-            new Vector3(xMax - xMin, thickness, length + 2f * JointOverlap), material, solid: true, tag: tag);
+            new Vector3(xMax - xMin, thickness, length + 2f * JointOverlap), material, solid, tag: tag);
         box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
-        box.GetComponent<BoxCollider>()!.Friction = DeckFriction;
+        if (solid) box.GetComponent<BoxCollider>()!.Friction = DeckFriction;
         return box;
     }
 

@@ -9,6 +9,9 @@ internal static class PathPartTemplates
 {
     private static MapPalette.Theme T => MapPalette.Default;
 
+    // The pool block's sand trap (local z): room before it to come in fast, and after it to pick the speed up again.
+    private const float SandFrom = 60f, SandTo = 160f;
+
     // The checkpoint part's kicker and gate pad (local z and y).
     private const float KickerStart = 40f, KickerStartY = -12f, KickerLip = 60f, KickerLipY = -8f;
     private const float GatePadStart = 120f, GatePadEnd = 180f, GatePadY = -41f;
@@ -58,6 +61,24 @@ internal static class PathPartTemplates
         }
     }
 
+    /// <summary>
+    /// The sand as drawn: a film just over the deck with wind ripples across it, outside the row the map recolours,
+    /// hidden until the sand trap shows it.
+    /// </summary>
+    private static GameObject SandSurface(Kit kit)
+    {
+        var surface = SceneBuilder.Node("SandSurface", kit.Root);
+        CourseKit.Deck(surface, "Film", SandFrom, CourseKit.PlainY(SandFrom) + 0.15f, SandTo, CourseKit.PlainY(SandTo) + 0.15f,
+            MapPalette.Mat("Sand", Color.FromBytes(232, 200, 130)), thickness: 0.3f, solid: false);
+        var ripple = MapPalette.Mat("SandRipple", Color.FromBytes(205, 168, 100));
+        for (float z = SandFrom + 8f; z < SandTo - 4f; z += 11f)
+        {
+            CourseKit.Deck(surface, "Ripple", z, CourseKit.PlainY(z) + 0.3f, z + 2f, CourseKit.PlainY(z + 2f) + 0.3f, ripple, thickness: 0.3f, solid: false);
+        }
+        surface.SetActive(false);
+        return surface;
+    }
+
     /// <summary>Little flags on the rail tops, every 50 units.</summary>
     private static void RailFlags(Kit kit)
     {
@@ -73,14 +94,21 @@ internal static class PathPartTemplates
         }
     }
 
-    /// <summary>Plain slide, one in four down: the pool block most courses are made of.</summary>
+    /// <summary>
+    /// Plain slide, one in four down: the pool block most courses are made of. Its middle is a sand trap that holds
+    /// only on the blocks past the third checkpoint (see <see cref="SandTrap"/>): there a heavy racer comes in fast
+    /// and ploughs, a light one skims, so the last stretch asks for a weight change on every block.
+    /// </summary>
     public static GameObject PathPart1()
     {
         var k = Start(ResourceNames.PathPart1, T.Path1);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 200f, -50f);
+        CourseKit.Deck(k.Deck, "Deck0", 0f, 0f, SandFrom, CourseKit.PlainY(SandFrom), k.M.Deck);
+        var sand = CourseKit.Deck(k.Deck, "Deck1", SandFrom, CourseKit.PlainY(SandFrom), SandTo, CourseKit.PlainY(SandTo), k.M.Deck);
+        CourseKit.Deck(k.Deck, "Deck2", SandTo, CourseKit.PlainY(SandTo), 200f, -50f, k.M.Deck);
         CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 200f, -50f);
-        Chevrons(k, 60f, CourseKit.PlainY(60f));
-        Chevrons(k, 150f, CourseKit.PlainY(150f));
+        sand.AddComponent<SandTrap>().Surface = SandSurface(k);
+        Chevrons(k, 35f, CourseKit.PlainY(35f));
+        Chevrons(k, 180f, CourseKit.PlainY(180f));
         RailFlags(k);
         return Finish(k);
     }

@@ -10,12 +10,17 @@ public static class WallWeights
     public static bool FavoursLight(int wall) => wall is 7 or 9 or 12;
 
     /// <summary>True when the element tag names a wall crossed fastest light.</summary>
-    public static bool FavoursLight(string elementTag)
+    public static bool FavoursLight(string elementTag) => WallNumber(elementTag) is int n && FavoursLight(n);
+
+    /// <summary>True when the element tag names a wall.</summary>
+    public static bool IsWall(string elementTag) => WallNumber(elementTag) is not null;
+
+    private static int? WallNumber(string elementTag)
     {
         for (int n = 1; n <= ResourceNames.WallCount; n++)
         {
-            if (elementTag == ResourceNames.WallPath(n)) return FavoursLight(n);
+            if (elementTag == ResourceNames.WallPath(n)) return n;
         }
-        return false;
+        return null;
     }
 }

@@ -152,6 +152,15 @@ public class AutoplayerTests
         Assert.NotEqual((first.Changes, first.Frames), (skilled.Changes, skilled.Frames));
         Assert.NotEqual((first.Changes, first.Frames), (otherSeed.Changes, otherSeed.Frames));
     }
+    /// <summary>A started scene at a level's first race with the skilled player on it (seed 2).</summary>
+    private static (GameRuntime Runtime, GameManager Manager, Autoplayer Player) SkilledAt(int level)
+    {
+        var rt = new GameRuntime(EngineServices.CreateInMemory(seed: 2));
+        var gm = MainScene.Load(rt, GameParts.Create(startLevel: level));
+        rt.Frame(0f);
+        return (rt, gm, new Autoplayer(AutoplayMode.Skilled, rt, 2));
+    }
+
     /// <summary>
     /// The skilled player reads the walls as well as the pads: over a wall built for a light racer (level 14's
     /// first race lays wall 3, then wall 7, a kicker with a fence) it is light from the kicker to past the fence,
@@ -160,10 +169,7 @@ public class AutoplayerTests
     [Fact]
     public void The_skilled_player_crosses_a_light_wall_light_and_a_heavy_wall_heavy()
     {
-        var rt = new GameRuntime(EngineServices.CreateInMemory(seed: 2));
-        var gm = MainScene.Load(rt, GameParts.Create(startLevel: 14));
-        rt.Frame(0f);
-        var player = new Autoplayer(AutoplayMode.Skilled, rt, 2);
+        var (rt, gm, player) = SkilledAt(level: 14);
         GameObject? light = null, heavy = null;
         var lightWeights = new List<float>();
         var heavyWeights = new List<float>();
@@ -192,5 +198,47 @@ public class AutoplayerTests
         Assert.NotEmpty(heavyWeights);
         Assert.True(lightWeights.Average() < 3f, $"over wall 7 the skilled player weighed {lightWeights.Average():F1} on average");
         Assert.True(heavyWeights.Average() > 10f, $"over wall 3 the skilled player weighed {heavyWeights.Average():F1} on average");
+    }
+    /// <summary>
+    /// On the sand past the third checkpoint the skilled player is light, and on the slope before each trap heavy:
+    /// two weight changes a block over the last stretch.
+    /// </summary>
+    [Fact]
+    public void The_skilled_player_skims_the_sand_light_and_comes_in_heavy()
+    {
+        var (rt, gm, player) = SkilledAt(level: 1);
+        var spans = new List<(float Start, float End)>();
+        var onSand = new List<float>();
+        var before = new List<float>();
+        for (int frame = 0; frame < 60 * 120; frame++)
+        {
+            player.BeforeFrame();
+            rt.Frame(1f / 60f);
+            if (spans.Count == 0)
+            {
+                var traps = new List<SandTrap>();
+                foreach (var element in gm.PathAlls) element.GetComponentsInChildren(traps);
+                foreach (var trap in traps.Where(t => t.Holds))
+                {
+                    trap.CourseSpan(out float start, out float end);
+                    spans.Add((start, end));
+                }
+                continue;
+            }
+            var body = gm.CharacterPlayer!;
+            float z = body.Transform.Position.Z, weight = body.GetComponent<Jumper>()!.weightValue;
+            for (int i = 0; i < spans.Count; i++)
+            {
+                var (start, end) = spans[i];
+                if (z > start + 15f && z < end - 15f) onSand.Add(weight);
+                // The slope between two traps (the first is met coming down from the gate pad's bounce).
+                if (i > 0 && z > start - 90f && z < start - 60f) before.Add(weight);
+            }
+            if (z > gm.MaxLength - 5f) break;
+        }
+        Assert.True(spans.Count >= 3, $"the course has {spans.Count} holding sand traps");
+        Assert.NotEmpty(onSand);
+        Assert.True(onSand.Average() < 3f, $"on the sand the skilled player weighed {onSand.Average():F1} on average");
+        Assert.True(before.Average() > 10f, $"before the sand the skilled player weighed {before.Average():F1} on average");
     }
 }

@@ -1,0 +1,58 @@
+namespace Heft.Scene;
+
+/// <summary>
+/// A stretch of sand on a path block late in the course. A racer pressing into it is held back in proportion to how
+/// hard it presses (its weight's pull on the slide), as friction would, so a heavy racer ploughs through slowly
+/// and a light one skims across. Unlike friction the hold fades out at a crawl, so nobody is ever held at rest on
+/// it: a heavy racer stopped by a bump still slides on.
+/// The path blocks are one template copied all along the course; the sand takes hold (and shows) only on the
+/// copies that lie past the third checkpoint, where the bots race light and the race is decided.
+/// </summary>
+public sealed class SandTrap : Behaviour
+{
+    /// <summary>The sand holds from this course z on: the element after the third checkpoint (z 2600) and its gate pad.</summary>
+    public float FromZ = 2800f;
+
+    /// <summary>How hard the sand holds, as a share of the racer's pull into it.</summary>
+    public float Grip = 0.47f;
+
+    /// <summary>Below this speed the hold fades in proportion, down to nothing at rest.</summary>
+    public float FadeSpeed = 40f;
+
+    /// <summary>The sand drawn over the deck, shown while the sand holds.</summary>
+    public GameObject Surface = null!;
+
+    /// <summary>True while the sand holds (the block lies late enough in the course).</summary>
+    public bool Holds => Transform.Position.Z >= FromZ;
+
+    /// <summary>Where the sand starts and ends along the course (world z), for a player reading the course ahead.</summary>
+    public void CourseSpan(out float start, out float end)
+    {
+        float half = Transform.LocalScale.Z / 2f * MathF.Abs(Transform.Forward.Z);
+        start = Transform.Position.Z - half;
+        end = Transform.Position.Z + half;
+    }
+
+    protected override void OnStep()
+    {
+        bool holds = Holds;
+        if (Surface.ActiveSelf != holds) Surface.SetActive(holds);
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (!Holds) return;
+        var body = collision.Rigidbody;
+        if (body is null || body.IsKinematic) return;
+        var jumper = collision.GameObject.GetComponent<Jumper>();
+        if (jumper is null) return;
+        var up = Transform.Up;
+        var v = body.Velocity;
+        var along = v - up * Vector3.Dot(v, up);
+        float speed = along.Length();
+        if (speed < 1e-3f) return;
+        float pull = jumper.physicsDown + (body.UseGravity ? -Runtime.Physics.Gravity.Y : 0f);
+        float hold = Grip * pull * MathF.Max(up.Y, 0f) * MathF.Min(1f, speed / FadeSpeed);
+        body.AddForce(along * (-hold / speed), ForceMode.Acceleration);
+    }
+}
