@@ -30,4 +30,16 @@ public sealed class LabelPlacementTests
         Assert.Equal(left, at.X, 0.01f);
         Assert.Equal(top, at.Y, 0.01f);
     }
+
+    [Theory]
+    [InlineData(100f, 100f, true)]   // on top of the first box
+    [InlineData(150f, 105f, true)]   // overlapping its right half
+    [InlineData(181f, 100f, false)]  // just right of it
+    [InlineData(100f, 121f, false)]  // just below it
+    [InlineData(300f, 300f, true)]   // on the second box
+    public void A_label_that_would_write_over_one_already_drawn_is_left_out(float x, float y, bool meets)
+    {
+        var drawn = new List<Vector4> { new(100f, 100f, 80f, 20f), new(290f, 290f, 40f, 20f) };
+        Assert.Equal(meets, Label3DDrawer.MeetsDrawn(drawn, new Vector2(x, y), new Vector2(60f, 20f)));
+    }
 }

@@ -7,10 +7,15 @@ namespace Heft.Desktop;
 /// <summary>
 /// Draws 3D labels (names over characters, distance markers) as upright outlined screen text at the projected
 /// point, sized by distance, skipped when the point is behind the camera or too far to read. Every label, whoever
-/// placed it, stays whole inside the screen and off the HUD.
+/// placed it, stays whole inside the screen and off the HUD, and never writes over a label drawn before it in the
+/// frame: seen from the course, the landing strip's markers line up behind the finish banner, and drawn all at once
+/// they piled into one unreadable block over "FINISH".
 /// </summary>
 internal static class Label3DDrawer
 {
+    /// <summary>Boxes (x, y, width, height) of the labels drawn so far this frame, kept between frames to spare allocation.</summary>
+    private static readonly List<Vector4> _drawn = new();
+
     /// <summary>Draws the labels; those that would land on a UI element drawn last frame are left out.</summary>
     public static void DrawAll(GameRuntime runtime, in Camera3D camera, TextPainter text, int screenWidth, int screenHeight, IReadOnlyList<UiElement> ui)
     {
@@ -21,6 +26,7 @@ internal static class Label3DDrawer
         float fogEnd = runtime.RenderSettings.FogEnd;
         var outline = new Raylib_cs.Color(20, 24, 40, 220);
         float hudBottom = TopHudBottom(ui, screenHeight);
+        _drawn.Clear();
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
@@ -38,11 +44,25 @@ internal static class Label3DDrawer
             var size = text.Measure(label.Text, font, pixels);
             if (!Place(screen, size, screenWidth, screenHeight, hudBottom, out var at)) continue;
             if (CoversUi(ui, at, size, screenWidth * (float)screenHeight)) continue;
+            // Labels are met in the order they were placed: names, the banner, then the markers from the nearest on.
+            if (MeetsDrawn(_drawn, at, size)) continue;
+            _drawn.Add(new Vector4(at.X, at.Y, size.X, size.Y));
             // Far labels fade with the fog, so they do not float over sky-coloured scenery.
             float fade = 1f - Math.Clamp((depth - runtime.RenderSettings.FogStart) / MathF.Max(1f, fogEnd - runtime.RenderSettings.FogStart), 0f, 1f);
             var c = DrawMatrix.ToRaylib(label.Color, fade);
             text.DrawOutlined(label.Text, font, at, pixels, c, new Raylib_cs.Color(outline.R, outline.G, outline.B, (byte)(outline.A * fade)));
         }
+    }
+
+    /// <summary>Whether a label's box meets any of the boxes (x, y, width, height) already drawn.</summary>
+    internal static bool MeetsDrawn(IReadOnlyList<Vector4> drawn, Vector2 at, Vector2 size)
+    {
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            var r = drawn[i];
+            if (at.X < r.X + r.Z && at.X + size.X > r.X && at.Y < r.Y + r.W && at.Y + size.Y > r.Y) return true;
+        }
+        return false;
     }
 
     /// <summary>Share of the screen's height from the top where the HUD's rows (level, money, progress) stand.</summary>
