@@ -53,9 +53,10 @@ public sealed class MeshDeformer : Behaviour
             {
                 if (d < r)
                 {
-                    // Note: converted as a point, not a direction: a surface away from the origin also shifts by
-                    // its own position taken into local space.
-                    list[i] += Vector3.Transform(direction * s, toLocal);
+                    // The push is a displacement, so it is taken into local space as a direction (rotation and
+                    // scale, no position): taken as a point, every dent of a surface away from the world origin
+                    // also moved the vertex by the surface's own position, and a ball resting there raised a pole.
+                    list[i] += Vector3.TransformNormal(direction * s, toLocal);
                     break;
                 }
                 float next = r + stepRadius;

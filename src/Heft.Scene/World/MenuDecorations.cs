@@ -7,16 +7,13 @@ internal static class MenuDecorations
     public static void Build(GameObject props)
     {
         var cushionMaterial = new Material("Cushion", new Color(1f, 0.55f, 0.7f));
-        // On the start pad behind the far lanes, out of the line-up's view: a surface dented far from the world
-        // origin grows a pole (see the note below), so it must not stand where the menu and the start are framed.
+        // On the start pad behind the far lanes, out of the line-up's view.
         var cushion = PropFactory.DeformableSurface(cushionMaterial, width: 12f, depth: 12f, cellsX: 48, cellsZ: 48);
         cushion.Name = "MenuCushion";
         cushion.Transform.SetParent(props.Transform, worldPositionStays: false);
         cushion.Transform.LocalPosition = new Vector3(-35f, 0.5f, -30f);
         cushion.AddComponent<MenuOnlyPhysics>();
-        // Note: the ball rests on the pad, not on the cushion. A dent's direction is converted into the surface's
-        // space as a point, so a surface away from the world origin is pushed by its own position on every dent:
-        // a ball resting on the cushion raised a pole of it 50 high across the menu and the start.
+        // The ball rolls on the pad beside the cushion; the pointer dents the cushion.
         var ball = PropFactory.RollingBall(new Material("Ball", new Color(1f, 0.85f, 0.2f)));
         ball.Transform.SetParent(props.Transform, worldPositionStays: false);
         ball.Transform.LocalPosition = new Vector3(6f, 2.5f, -26f);

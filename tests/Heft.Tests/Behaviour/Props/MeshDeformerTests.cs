@@ -56,11 +56,17 @@ public class MeshDeformerTests
         Assert.Equal(outside, surface.vertices[1]);
     }
 
+    /// <summary>
+    /// The push is a displacement: wherever the surface stands, the dented vertex moves by the push alone (divided by
+    /// the surface's scale in its own space). Taken as a point, a surface at (10, 2, −3) had its vertex thrown to
+    /// (−10, −2.45, 3) by a 0.45 dent.
+    /// </summary>
     [Theory]
-    [InlineData(10f, 2f, -3f, 1f, -10f, -2.45f, 3f)]
-    [InlineData(10f, 2f, -3f, 2f, -5f, -1.225f, 1.5f)]
+    [InlineData(10f, 2f, -3f, 1f, 0f, -0.45f, 0f)]
+    [InlineData(10f, 2f, -3f, 2f, 0f, -0.225f, 0f)]
     [InlineData(0f, 0f, 0f, 2f, 0f, -0.225f, 0f)]
-    public void The_push_is_converted_into_local_space_as_a_point(float px, float py, float pz, float scale, float ex, float ey, float ez)
+    [InlineData(-35f, -49.5f, -30f, 1f, 0f, -0.45f, 0f)]
+    public void The_push_moves_a_vertex_by_the_push_alone_wherever_the_surface_stands(float px, float py, float pz, float scale, float ex, float ey, float ez)
     {
         var scene = new PropScene();
         var position = new Vector3(px, py, pz);
