@@ -46,6 +46,7 @@ internal sealed unsafe class RaylibSoundOutput : IDisposable
         var output = new RaylibSoundOutput();
         // Raylib's own warnings about a missing device would say it several times over; ours says it once.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         output._deviceReady = Raylib.IsAudioDeviceReady();
         if (output._deviceReady) output._stream = Raylib.LoadAudioStream(SoundMixer.SampleRate, 16, 1);
