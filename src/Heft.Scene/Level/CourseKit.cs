@@ -131,7 +131,9 @@ internal static class CourseKit
         var pad = SceneBuilder.Node("Pad", assembly);
         const float topThickness = 3f;
         var top = SceneBuilder.Box("Top", pad, new Vector3(0f, -topThickness / 2f, 0f), new Vector3(width, topThickness, length), padMaterial, solid: true, tag: Tags.Trampo);
-        top.GetComponent<BoxCollider>()!.Friction = DeckFriction;
+        // Frictionless: the mat is level, and on level ground a heavy racer's forward push (under 0.5 a second) is no
+        // match for the slide's friction (3.3): one that came to rest on a mat after a bounce was there for good.
+        top.GetComponent<BoxCollider>()!.Friction = 0f;
         // The frame hangs under the mat; it moves with the assembly but has no collider of its own.
         SceneBuilder.Box("FrameFront", pad, new Vector3(0f, -5f, -length / 2f + 1f), new Vector3(width, 4f, 2f), frameMaterial, solid: false);
         SceneBuilder.Box("FrameBack", pad, new Vector3(0f, -5f, length / 2f - 1f), new Vector3(width, 4f, 2f), frameMaterial, solid: false);
