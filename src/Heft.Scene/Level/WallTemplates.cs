@@ -92,9 +92,10 @@ internal static class WallTemplates
     }
 
     /// <summary>A solid obstacle piece standing on the plain slide at (x, z), tagged WallThick.</summary>
-    private static GameObject Piece(Kit k, string name, float x, float z, Vector3 size, float yaw, float sink = 4f, bool thick = true)
+    private static GameObject Piece(Kit k, string name, float x, float z, Vector3 size, float yaw, float sink = 4f, bool thick = true, float deckY = float.NaN)
     {
-        float y = CourseKit.PlainY(z) + size.Y / 2f - sink;
+        if (float.IsNaN(deckY)) deckY = CourseKit.PlainY(z);
+        float y = deckY + size.Y / 2f - sink;
         var piece = CourseKit.Block(k.Body, name, new Vector3(x, y, z) - k.Body.Transform.LocalPosition, size, k.Wall, yaw, solid: true, tag: thick ? Tags.WallThick : null);
         // Slick faces, so a character pressed against an angled piece slides along it to the gap.
         piece.GetComponent<BoxCollider>()!.Friction = 0f;
@@ -102,7 +103,7 @@ internal static class WallTemplates
     }
 
     /// <summary>An angled deflector from (xa, za) to (xb, zb) on the plain slide.</summary>
-    private static void Deflector(Kit k, string name, float xa, float za, float xb, float zb, float height = 20f)
+    private static void Deflector(Kit k, string name, float xa, float za, float xb, float zb, float height = 20f, float deckY = float.NaN)
     {
         float dx = xb - xa, dz = zb - za;
         float length = MathF.Sqrt(dx * dx + dz * dz);
@@ -123,7 +124,7 @@ internal static class WallTemplates
         // trailing the player are made light) needs some 4 to 5 s to slide off its 70-unit face, and the thick
         // wall's 3 s return sent bots back to it without end. A deflector free at both ends stays thick.
         bool fromRail = xa < CourseKit.Left || xa > CourseKit.Right;
-        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(DeflectorWidth, height, length), yaw, thick: !fromRail);
+        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(DeflectorWidth, height, length), yaw, thick: !fromRail, deckY: deckY);
     }
 
     /// <summary>Thickness of a deflector across its face.</summary>
@@ -133,7 +134,7 @@ internal static class WallTemplates
     private static void Diamond(Kit k, string name, float x, float z) => Piece(k, name, x, z, new Vector3(9f, 22f, 9f), 45f);
 
     /// <summary>
-    /// 1 — Prow: a V of thick walls in the middle, its tip up the slope and between two lanes.
+    /// 1 — Prow: a V of thick walls in the middle, its tip up the slope and between two lanes, then a low door (heavy pays).
     /// Two arms meeting on their centre lines leave their square end caps facing each other: a notch that held a
     /// character running down the middle (x −25) square in it, and a return keeps x, so it came back to the same
     /// notch each time. So the left arm's end cap is the prow's front face, angled like the arm, and the right arm
@@ -144,8 +145,8 @@ internal static class WallTemplates
     public static GameObject Wall1()
     {
         var k = Start(1);
-        PlainSlide(k);
-        const float tipZ = 70f, reach = 20f, run = 35f;
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
+        const float tipZ = 8f, reach = 20f, run = 35f;
         float sinTheta = reach / MathF.Sqrt(reach * reach + run * run);
         float shift = DeflectorWidth * sinTheta;
         Deflector(k, "ArmLeft", X0, tipZ, X0 - reach, tipZ + run);
@@ -252,16 +253,18 @@ internal static class WallTemplates
         runner.AddComponent<ObstacleEach>();
     }
 
-    /// <summary>5 — Sweepers: three low bars sweep across; they knock characters sideways but never block the slide.</summary>
+    /// <summary>
+    /// 5 — Sweepers: two low bars sweep across, knocking characters sideways but never blocking the slide, then a
+    /// low door (heavy pays).
+    /// </summary>
     public static GameObject Wall5()
     {
         var k = Start(5);
-        PlainSlide(k);
-        Sweeper(k, "Track1", 50f, -0.45f);
-        Sweeper(k, "Track2", 100f, -0.1f);
-        Sweeper(k, "Track3", 150f, 0.15f);
-        Piece(k, "TrackPostLeft", CourseKit.Left - 6f, 100f, new Vector3(4f, 14f, 4f), 0f);
-        Piece(k, "TrackPostRight", CourseKit.Right + 6f, 100f, new Vector3(4f, 14f, 4f), 0f);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
+        Sweeper(k, "Track1", 12f, -0.45f);
+        Sweeper(k, "Track2", 42f, -0.1f);
+        Piece(k, "TrackPostLeft", CourseKit.Left - 6f, 27f, new Vector3(4f, 14f, 4f), 0f);
+        Piece(k, "TrackPostRight", CourseKit.Right + 6f, 27f, new Vector3(4f, 14f, 4f), 0f);
         return Finish(k);
     }
 
@@ -292,15 +295,80 @@ internal static class WallTemplates
         }
     }
 
-    /// <summary>6 — Cannons: two launchers from either side fire across the slide.</summary>
+    /// <summary>6 — Cannons: two launchers from either side fire across the slide, then a low door (heavy pays).</summary>
     public static GameObject Wall6()
     {
         var k = Start(6);
-        PlainSlide(k);
-        Launcher(k, "LauncherRight", 70f, fromRight: true);
-        Launcher(k, "LauncherLeft", 140f, fromRight: false, secondShotZ: 6f);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
+        Launcher(k, "LauncherRight", 12f, fromRight: true);
+        Launcher(k, "LauncherLeft", 42f, fromRight: false, secondShotZ: 6f);
         return Finish(k);
     }
+
+    /// <summary>
+    /// A kicker on the plain slide: a short rising face from kickStart to kickEnd, then a run-out down to the element's
+    /// end. Its face is thick, so a racer that rolls back into the hollow before it is sent back rather than left
+    /// there. Returns the slide's height where the kicker starts.
+    /// </summary>
+    private static float Kicker(Kit k, float kickStart, float kickEnd, float kickRise)
+    {
+        float yStart = CourseKit.PlainY(kickStart);
+        float yTop = yStart + kickRise;
+        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, kickStart, yStart);
+        CourseKit.Deck(k.Decks, "Kicker", kickStart, yStart, kickEnd, yTop, k.Wall, tag: Tags.WallThick);
+        // The run-out starts 1 below the kicker's lip. Laid from the lip itself, its box (which reaches 1 back past
+        // its start to close the joint) stood some 0.5 proud of the rising kicker face at this crest: a step that
+        // took a heavy character from 100 to 20 a second right at the take-off.
+        const float lipDrop = 1f;
+        CourseKit.DeckLine(k.Decks, k.Deck, kickEnd, yTop - lipDrop, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, kickStart, yStart, kickEnd, yTop, 200f, -50f);
+        return yStart;
+    }
+
+    /// <summary>Height of the run-out after a kicker at z (the straight line from its lip to the element's end).</summary>
+    private static float RunOutY(float kickEnd, float kickRise, float z)
+    {
+        float yLip = CourseKit.PlainY(kickEnd) + kickRise - 1f;
+        return yLip + (-50f - yLip) * (z - kickEnd) / (200f - kickEnd);
+    }
+
+    /// <summary>
+    /// A low door: a small kicker, then a slab across the slide leaning back up the slope, its lower edge DoorSlot
+    /// above the run-out at doorZ. Heavy pays: pulled down at 166, a heavy racer is back on the slide some 90 past
+    /// the lip and slips under the edge; a light one (pulled at 22) is still floating some 20 up there, meets the
+    /// slab, is pressed down along it and comes out under the edge with much of its speed gone. Anything higher,
+    /// a long throw from further up, meets the slab too. Frictionless and leaning, it holds nobody.
+    /// </summary>
+    private static void LowDoor(Kit k, float kickStart, float kickEnd, float kickRise, float doorZ)
+    {
+        Kicker(k, kickStart, kickEnd, kickRise);
+        float edgeY = RunOutY(kickEnd, kickRise, doorZ) + DoorSlot;
+        // Stacked panels, as in the curtain, so the fog is worked out close enough to the camera to show them.
+        const int panels = 7;
+        const float panelLength = 20f, thickness = 2f, lean = 35f * MathF.PI / 180f;
+        var up = new Vector3(0f, MathF.Cos(lean), -MathF.Sin(lean));
+        for (int i = 0; i < panels; i++)
+        {
+            var centre = new Vector3(X0, edgeY, doorZ) + up * (panelLength * (i + 0.5f)) + new Vector3(0f, 0f, thickness / 2f);
+            var panel = CourseKit.Block(k.Body, "Door" + i, centre - k.Body.Transform.LocalPosition,
+                new Vector3(CourseDimensions.SlideWidth + 4f, panelLength, thickness), k.Wall, 0f, solid: true);
+            panel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lean);
+            panel.GetComponent<BoxCollider>()!.Friction = 0f;
+        }
+    }
+
+    /// <summary>
+    /// Where a low door's kicker starts: past the pieces in front of it and past where most long throws from further
+    /// up come down (a light racer landing beyond the kicker rides on under the door), and far enough before the
+    /// door for a heavy racer to be back on the slide.
+    /// </summary>
+    private const float DoorKickStart = 55f;
+
+    /// <summary>Where a low door stands: some 105 past its kicker's lip.</summary>
+    private const float DoorZ = 180f;
+
+    /// <summary>Clearance under a low door: a heavy racer on the slide (capsule 4 tall) passes, a floating light one does not.</summary>
+    private const float DoorSlot = 8f;
 
     /// <summary>
     /// A kicker, then a fence slanting across the run-out from one rail to a gap at the other: light pays. Off the
@@ -313,16 +381,7 @@ internal static class WallTemplates
     private static void FencedKicker(Kit k, float kickStart, float kickEnd, float kickRise, float fenceFromZ, float fenceToZ,
         float fenceHeight, bool gapOnRight, float gap = 18f)
     {
-        float yStart = CourseKit.PlainY(kickStart);
-        float yTop = yStart + kickRise;
-        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, kickStart, yStart);
-        CourseKit.Deck(k.Decks, "Kicker", kickStart, yStart, kickEnd, yTop, k.Wall, tag: Tags.WallThick);
-        // The run-out starts 1 below the kicker's lip. Laid from the lip itself, its box (which reaches 1 back past
-        // its start to close the joint) stood some 0.5 proud of the rising kicker face at this crest: a step that
-        // took a heavy character from 100 to 20 a second right at the take-off.
-        const float lipDrop = 1f;
-        CourseKit.DeckLine(k.Decks, k.Deck, kickEnd, yTop - lipDrop, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, kickStart, yStart, kickEnd, yTop, 200f, -50f);
+        float yStart = Kicker(k, kickStart, kickEnd, kickRise);
         CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, yStart + 8f, kickStart - 25f), new Vector3(CourseDimensions.SlideWidth, 16f, 40f), Tags.OnTop);
         float railX = gapOnRight ? CourseKit.Left : CourseKit.Right;
         float endX = gapOnRight ? CourseKit.Right - gap : CourseKit.Left + gap;
@@ -333,27 +392,60 @@ internal static class WallTemplates
     public static GameObject Wall7()
     {
         var k = Start(7);
-        FencedKicker(k, 20f, 40f, 4f, 140f, 160f, 22f, gapOnRight: true);
+        // The fence nearly square across: a heavy racer keeps only a fifth of its speed along it (at 1 in 3 it kept a
+        // third and lost little over a plain block).
+        FencedKicker(k, 20f, 40f, 4f, 145f, 160f, 22f, gapOnRight: true);
         return Finish(k);
     }
 
-    /// <summary>8 — Funnel: thick walls from both rails narrow the slide to a 24-wide gap in the middle.</summary>
+    /// <summary>8 — Funnel: a low door (heavy pays), then walls from both rails narrow the slide to a 24-wide gap.</summary>
     public static GameObject Wall8()
     {
         var k = Start(8);
-        PlainSlide(k);
-        Deflector(k, "FunnelLeft", CourseKit.Left, 60f, X0 - 12f, 120f);
-        Deflector(k, "FunnelRight", CourseKit.Right, 60f, X0 + 12f, 120f);
+        // The door comes first here: a racer slowed by the funnel came out of a kicker after it too slow to float.
+        LowDoor(k, 30f, 50f, 3f, 155f);
+        Deflector(k, "FunnelLeft", CourseKit.Left, 162f, X0 - 12f, 198f);
+        Deflector(k, "FunnelRight", CourseKit.Right, 162f, X0 + 12f, 198f);
         return Finish(k);
     }
 
-    /// <summary>9 — High wall: a tall kicker and a tall fence to a gap on the left; only a light racer flies over.</summary>
+    /// <summary>
+    /// 9 — High wall: a trampoline, then a tall fence slanting to a gap on the left, its top HurdleTop over the pad.
+    /// Light pays, the curtain turned upside down: a light landing's bounce is far over the fence by then, while a
+    /// heavy racer's low hop meets it, drops to its foot and slides along it to the gap. A light racer that comes
+    /// down from a long throw further up is either high over the fence already or lands on the pad and bounces.
+    /// </summary>
     public static GameObject Wall9()
     {
         var k = Start(9);
-        FencedKicker(k, 30f, 55f, 7f, 135f, 158f, 30f, gapOnRight: false);
+        const float padStart = 60f, padEnd = 100f, padY = -14f, fenceFrom = 140f, fenceTo = 165f;
+        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, padStart, padY + 1f);
+        CourseKit.Trampoline(k.Root, padStart, padEnd, padY, _pad, k.Rail);
+        // The run-out starts 1 under the mat, so nothing rolling off the pad catches its edge.
+        float runOutY(float z) => padY - 1f + (-50f - (padY - 1f)) * (z - padEnd) / (200f - padEnd);
+        CourseKit.DeckLine(k.Decks, k.Deck, padEnd, padY - 1f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, padStart, padY + 1f, padEnd, padY - 1f, 200f, -50f);
+        float mid = (fenceFrom + fenceTo) / 2f;
+        // Sunk deep, since the run-out falls 1 in 3 along the fence's span.
+        const float sink = 10f;
+        Deflector(k, "Fence", CourseKit.Right, fenceFrom, CourseKit.Left + 18f, fenceTo, padY + HurdleTop - runOutY(mid) + sink, runOutY(mid) + 4f - sink);
+        // A player thrown from the pad climbs light and meets the fence high up; sliding along it, it left the fence's
+        // end far over the rail, fell to the safety net and came back to the same throw. Guards along both rails, as
+        // high as the fence, keep it over the slide.
+        const float guardFrom = fenceFrom - 15f, guardTo = 200f, guardTop = padY + HurdleTop;
+        foreach (float x in new[] { CourseKit.Left - 1f, CourseKit.Right + 1f })
+        {
+            float baseY = runOutY(guardTo);
+            var guard = CourseKit.Block(k.Body, x < X0 ? "GuardLeft" : "GuardRight",
+                new Vector3(x, (guardTop + baseY) / 2f, (guardFrom + guardTo) / 2f) - k.Body.Transform.LocalPosition,
+                new Vector3(2f, guardTop - baseY, guardTo - guardFrom), k.Wall, 0f, solid: true);
+            guard.GetComponent<BoxCollider>()!.Friction = 0f;
+        }
         return Finish(k);
     }
+
+    /// <summary>Height of a trampoline hurdle's top above its pad: the curtain's gap, seen from below.</summary>
+    private const float HurdleTop = CurtainGap;
 
     /// <summary>10 — Zigzag: three deflectors from alternate rails.</summary>
     public static GameObject Wall10()
@@ -366,33 +458,41 @@ internal static class WallTemplates
         return Finish(k);
     }
 
-    /// <summary>11 — Battery: a row of diamond posts, then a launcher firing across behind them.</summary>
+    /// <summary>11 — Battery: a row of diamond posts, a launcher firing across, then a low door (heavy pays).</summary>
     public static GameObject Wall11()
     {
         var k = Start(11);
-        PlainSlide(k);
-        Diamond(k, "Post1", -55f, 60f);
-        Diamond(k, "Post2", -27.5f, 60f);
-        Diamond(k, "Post3", 5f, 60f);
-        Launcher(k, "Launcher", 140f, fromRight: false);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
+        Diamond(k, "Post1", -55f, 12f);
+        Diamond(k, "Post2", -27.5f, 12f);
+        Diamond(k, "Post3", 5f, 12f);
+        Launcher(k, "Launcher", 42f, fromRight: false);
         return Finish(k);
     }
 
     /// <summary>
     /// 12 — Table: a kicker up onto a level top (an "OnTop" volume: bots there stop gaining weight and roll on light),
-    /// a drop back to the slide and a fence to a gap on the right below it: off the table's edge a light racer
-    /// floats over the fence, a heavy one drops onto the slide before it.
+    /// then a slide steeper than the plain one and a fence to a gap on the right: off the table's edge a light racer
+    /// floats some 20 over the steep slide and over the fence, a heavy one is back on the slide some 75 past the
+    /// edge and meets the fence. The slide falls straight from the table's edge: a drop there threw heavy racers
+    /// too, clean over the old fence.
     /// </summary>
     public static GameObject Wall12()
     {
         var k = Start(12);
-        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, 50f, -12.5f);
-        CourseKit.Deck(k.Decks, "Kicker", 50f, -12.5f, 70f, -9f, k.Wall, tag: Tags.WallThick);
-        CourseKit.Deck(k.Decks, "TableTop", 70f, -9f, 100f, -9f, k.Wall);
-        CourseKit.DeckLine(k.Decks, k.Deck, 100f, -16f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, 50f, -12.5f, 70f, -9f, 100f, -9f, 100f, -16f, 200f, -50f);
-        CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, -3f, 85f), new Vector3(CourseDimensions.SlideWidth, 12f, 30f), Tags.OnTop);
-        Deflector(k, "Fence", CourseKit.Left, 140f, CourseKit.Right - 18f, 156f, 24f);
+        const float kickStart = 20f, tableFrom = 40f, tableTo = 70f, tableY = -2f, fenceFrom = 165f, fenceTo = 180f;
+        float kickY = CourseKit.PlainY(kickStart);
+        const float slideFromY = tableY - 1f;
+        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, kickStart, kickY);
+        CourseKit.Deck(k.Decks, "Kicker", kickStart, kickY, tableFrom, tableY, k.Wall, tag: Tags.WallThick);
+        CourseKit.Deck(k.Decks, "TableTop", tableFrom, tableY, tableTo, tableY, k.Wall);
+        CourseKit.DeckLine(k.Decks, k.Deck, tableTo, slideFromY, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, kickStart, kickY, tableFrom, tableY, tableTo, tableY, 200f, -50f);
+        CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, tableY + 6f, (tableFrom + tableTo) / 2f), new Vector3(CourseDimensions.SlideWidth, 12f, tableTo - tableFrom), Tags.OnTop);
+        float mid = (fenceFrom + fenceTo) / 2f;
+        float deckY = slideFromY + (-50f - slideFromY) * (mid - tableTo) / (200f - tableTo);
+        // 14 over the slide (and 4 sunk): over a heavy racer on it, under a light one floating past.
+        Deflector(k, "Fence", CourseKit.Left, fenceFrom, CourseKit.Right - 18f, fenceTo, 18f, deckY);
         return Finish(k);
     }
 
