@@ -159,23 +159,26 @@ internal static class WallTemplates
     {
         var k = Start(2);
         PlainSlide(k);
-        Deflector(k, "GateLeft", CourseKit.Left, 40f, X0 + 10f, 90f);
-        Deflector(k, "GateRight", CourseKit.Right, 110f, X0 - 10f, 160f);
+        // Each reaches 20 past the middle: at 10 past, a light racer lost little more than a heavy one (0.9 s).
+        Deflector(k, "GateLeft", CourseKit.Left, 40f, X0 + 20f, 90f);
+        Deflector(k, "GateRight", CourseKit.Right, 110f, X0 - 20f, 160f);
         return Finish(k);
     }
 
-    /// <summary>3 — Pillars: two staggered rows of diamond posts, never square on a start lane.</summary>
+    /// <summary>3 — Pillars: a low door (heavy pays), then two staggered rows of diamond posts, never square on a start lane.</summary>
     public static GameObject Wall3()
     {
         var k = Start(3);
-        PlainSlide(k);
-        Diamond(k, "Post1", -55f, 70f);
+        // The door first, as at the funnel: a racer slowed by the posts came out of a kicker after them too slow to
+        // float, and passed under the door.
+        LowDoor(k, EarlyDoorKickStart, EarlyDoorKickStart + 20f, 3f, EarlyDoorZ);
+        Diamond(k, "Post1", -55f, 168f);
         // Not at −25: a racer returned without a lane of its own comes back down the middle, met the tip square,
         // balanced on it and was sent back to the same tip again and again.
-        Diamond(k, "Post2", -27.5f, 70f);
-        Diamond(k, "Post3", 5f, 70f);
-        Diamond(k, "Post4", -35f, 130f);
-        Diamond(k, "Post5", -15f, 130f);
+        Diamond(k, "Post2", -27.5f, 168f);
+        Diamond(k, "Post3", 5f, 168f);
+        Diamond(k, "Post4", -35f, 192f);
+        Diamond(k, "Post5", -15f, 192f);
         return Finish(k);
     }
 
@@ -345,7 +348,7 @@ internal static class WallTemplates
         float edgeY = RunOutY(kickEnd, kickRise, doorZ) + DoorSlot;
         // Stacked panels, as in the curtain, so the fog is worked out close enough to the camera to show them.
         const int panels = 7;
-        const float panelLength = 20f, thickness = 2f, lean = 35f * MathF.PI / 180f;
+        const float panelLength = 20f, thickness = 2f, lean = 20f * MathF.PI / 180f;
         var up = new Vector3(0f, MathF.Cos(lean), -MathF.Sin(lean));
         for (int i = 0; i < panels; i++)
         {
@@ -366,6 +369,9 @@ internal static class WallTemplates
 
     /// <summary>Where a low door stands: some 105 past its kicker's lip.</summary>
     private const float DoorZ = 180f;
+
+    /// <summary>A low door's kicker and door when the wall's pieces stand after it.</summary>
+    private const float EarlyDoorKickStart = 30f, EarlyDoorZ = 155f;
 
     /// <summary>Clearance under a low door: a heavy racer on the slide (capsule 4 tall) passes, a floating light one does not.</summary>
     private const float DoorSlot = 8f;
@@ -395,6 +401,9 @@ internal static class WallTemplates
         // The fence nearly square across: a heavy racer keeps only a fifth of its speed along it (at 1 in 3 it kept a
         // third and lost little over a plain block).
         FencedKicker(k, 20f, 40f, 4f, 145f, 160f, 22f, gapOnRight: true);
+        // A second, lower fence to the other side: a heavy racer let through the first gap meets it too, while a
+        // light one is still floating over it.
+        Deflector(k, "FenceBack", CourseKit.Right, 172f, CourseKit.Left + 18f, 196f, 18f);
         return Finish(k);
     }
 
@@ -403,45 +412,59 @@ internal static class WallTemplates
     {
         var k = Start(8);
         // The door comes first here: a racer slowed by the funnel came out of a kicker after it too slow to float.
-        LowDoor(k, 30f, 50f, 3f, 155f);
+        LowDoor(k, EarlyDoorKickStart, EarlyDoorKickStart + 20f, 3f, EarlyDoorZ);
         Deflector(k, "FunnelLeft", CourseKit.Left, 162f, X0 - 12f, 198f);
         Deflector(k, "FunnelRight", CourseKit.Right, 162f, X0 + 12f, 198f);
         return Finish(k);
     }
 
     /// <summary>
-    /// 9 — High wall: a trampoline, then a tall fence slanting to a gap on the left, its top HurdleTop over the pad.
-    /// Light pays, the curtain turned upside down: a light landing's bounce is far over the fence by then, while a
-    /// heavy racer's low hop meets it, drops to its foot and slides along it to the gap. A light racer that comes
-    /// down from a long throw further up is either high over the fence already or lands on the pad and bounces.
+    /// 9 — High wall: a trampoline, then a tall fence slanting to a gap on the left. Light pays (see Hurdle).
+    /// A light racer that comes down from a long throw further up is either high over the fence already or lands on
+    /// the pad and bounces; a kicker here lost such landings their speed on its face and left them at the fence.
     /// </summary>
     public static GameObject Wall9()
     {
         var k = Start(9);
-        const float padStart = 60f, padEnd = 100f, padY = -14f, fenceFrom = 140f, fenceTo = 165f;
+        Hurdle(k, 60f, 100f, -14f, 140f, 165f, GapSide.Left);
+        return Finish(k);
+    }
+
+    /// <summary>Where a hurdle leaves its way through.</summary>
+    private enum GapSide { Left, Middle, Right }
+
+    /// <summary>
+    /// A trampoline, the run-out after it and a fence across that run-out to a gap, its top HurdleTop over the pad:
+    /// the curtain turned upside down, so light pays. A light landing's bounce is far over the fence by then, while
+    /// a heavy racer's low hop meets it, drops to its foot and slides along it to the gap. Bots are told to shed
+    /// their weight just before the pad (an "OnTop" volume), as before a kicker.
+    /// </summary>
+    private static void Hurdle(Kit k, float padStart, float padEnd, float padY, float fenceFrom, float fenceTo, GapSide gap)
+    {
         CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, padStart, padY + 1f);
         CourseKit.Trampoline(k.Root, padStart, padEnd, padY, _pad, k.Rail);
+        CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, CourseKit.PlainY(padStart - 25f) + 8f, padStart - 25f), new Vector3(CourseDimensions.SlideWidth, 16f, 40f), Tags.OnTop);
         // The run-out starts 1 under the mat, so nothing rolling off the pad catches its edge.
         float runOutY(float z) => padY - 1f + (-50f - (padY - 1f)) * (z - padEnd) / (200f - padEnd);
         CourseKit.DeckLine(k.Decks, k.Deck, padEnd, padY - 1f, 200f, -50f);
         CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, padStart, padY + 1f, padEnd, padY - 1f, 200f, -50f);
         float mid = (fenceFrom + fenceTo) / 2f;
-        // Sunk deep, since the run-out falls 1 in 3 along the fence's span.
-        const float sink = 10f;
-        Deflector(k, "Fence", CourseKit.Right, fenceFrom, CourseKit.Left + 18f, fenceTo, padY + HurdleTop - runOutY(mid) + sink, runOutY(mid) + 4f - sink);
+        // Sunk deep, since the run-out falls about 1 in 3 along the fence's span.
+        const float sink = 10f, gapWidth = 18f;
+        float height = padY + HurdleTop - runOutY(mid) + sink, deckY = runOutY(mid) + 4f - sink;
+        if (gap != GapSide.Right) Deflector(k, "FenceRight", CourseKit.Right, fenceFrom, gap == GapSide.Left ? CourseKit.Left + gapWidth : X0 + gapWidth / 2f, fenceTo, height, deckY);
+        if (gap != GapSide.Left) Deflector(k, "FenceLeft", CourseKit.Left, fenceFrom, gap == GapSide.Right ? CourseKit.Right - gapWidth : X0 - gapWidth / 2f, fenceTo, height, deckY);
         // A player thrown from the pad climbs light and meets the fence high up; sliding along it, it left the fence's
         // end far over the rail, fell to the safety net and came back to the same throw. Guards along both rails, as
         // high as the fence, keep it over the slide.
-        const float guardFrom = fenceFrom - 15f, guardTo = 200f, guardTop = padY + HurdleTop;
+        float guardFrom = fenceFrom - 15f, guardTop = padY + HurdleTop, baseY = runOutY(200f);
         foreach (float x in new[] { CourseKit.Left - 1f, CourseKit.Right + 1f })
         {
-            float baseY = runOutY(guardTo);
             var guard = CourseKit.Block(k.Body, x < X0 ? "GuardLeft" : "GuardRight",
-                new Vector3(x, (guardTop + baseY) / 2f, (guardFrom + guardTo) / 2f) - k.Body.Transform.LocalPosition,
-                new Vector3(2f, guardTop - baseY, guardTo - guardFrom), k.Wall, 0f, solid: true);
+                new Vector3(x, (guardTop + baseY) / 2f, (guardFrom + 200f) / 2f) - k.Body.Transform.LocalPosition,
+                new Vector3(2f, guardTop - baseY, 200f - guardFrom), k.Wall, 0f, solid: true);
             guard.GetComponent<BoxCollider>()!.Friction = 0f;
         }
-        return Finish(k);
     }
 
     /// <summary>Height of a trampoline hurdle's top above its pad: the curtain's gap, seen from below.</summary>
@@ -452,47 +475,35 @@ internal static class WallTemplates
     {
         var k = Start(10);
         PlainSlide(k);
-        Deflector(k, "Zig1", CourseKit.Left, 30f, X0 + 5f, 75f, 16f);
-        Deflector(k, "Zig2", CourseKit.Right, 90f, X0 - 5f, 135f, 16f);
-        Deflector(k, "Zig3", CourseKit.Left, 150f, X0 + 5f, 195f, 16f);
+        // Each reaches the middle over 55: reaching past it over 45, they cost a heavy racer some 2.4 s over a plain
+        // block, where a wall should cost the weight it favours little.
+        Deflector(k, "Zig1", CourseKit.Left, 20f, X0, 75f, 16f);
+        Deflector(k, "Zig2", CourseKit.Right, 82f, X0, 137f, 16f);
+        Deflector(k, "Zig3", CourseKit.Left, 144f, X0, 199f, 16f);
         return Finish(k);
     }
 
-    /// <summary>11 — Battery: a row of diamond posts, a launcher firing across, then a low door (heavy pays).</summary>
+    /// <summary>11 — Battery: a low door (heavy pays), a row of diamond posts, then a launcher firing across.</summary>
     public static GameObject Wall11()
     {
         var k = Start(11);
-        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
-        Diamond(k, "Post1", -55f, 12f);
-        Diamond(k, "Post2", -27.5f, 12f);
-        Diamond(k, "Post3", 5f, 12f);
-        Launcher(k, "Launcher", 42f, fromRight: false);
+        LowDoor(k, EarlyDoorKickStart, EarlyDoorKickStart + 20f, 3f, EarlyDoorZ);
+        Diamond(k, "Post1", -55f, 168f);
+        Diamond(k, "Post2", -27.5f, 168f);
+        Diamond(k, "Post3", 5f, 168f);
+        Launcher(k, "Launcher", 190f, fromRight: false);
         return Finish(k);
     }
 
     /// <summary>
-    /// 12 — Table: a kicker up onto a level top (an "OnTop" volume: bots there stop gaining weight and roll on light),
-    /// then a slide steeper than the plain one and a fence to a gap on the right: off the table's edge a light racer
-    /// floats some 20 over the steep slide and over the fence, a heavy one is back on the slide some 75 past the
-    /// edge and meets the fence. The slide falls straight from the table's edge: a drop there threw heavy racers
-    /// too, clean over the old fence.
+    /// 12 — Gate: a trampoline, then two tall fences from both rails to a gap in the middle. Light pays (see Hurdle).
+    /// It was a kicker up onto a table and a low fence: a light racer landing on the kicker's face from a long throw
+    /// lost its speed there, or was thrown clean over the pad laid on the table, and met the fence like a heavy one.
     /// </summary>
     public static GameObject Wall12()
     {
         var k = Start(12);
-        const float kickStart = 20f, tableFrom = 40f, tableTo = 70f, tableY = -2f, fenceFrom = 165f, fenceTo = 180f;
-        float kickY = CourseKit.PlainY(kickStart);
-        const float slideFromY = tableY - 1f;
-        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, kickStart, kickY);
-        CourseKit.Deck(k.Decks, "Kicker", kickStart, kickY, tableFrom, tableY, k.Wall, tag: Tags.WallThick);
-        CourseKit.Deck(k.Decks, "TableTop", tableFrom, tableY, tableTo, tableY, k.Wall);
-        CourseKit.DeckLine(k.Decks, k.Deck, tableTo, slideFromY, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, kickStart, kickY, tableFrom, tableY, tableTo, tableY, 200f, -50f);
-        CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, tableY + 6f, (tableFrom + tableTo) / 2f), new Vector3(CourseDimensions.SlideWidth, 12f, tableTo - tableFrom), Tags.OnTop);
-        float mid = (fenceFrom + fenceTo) / 2f;
-        float deckY = slideFromY + (-50f - slideFromY) * (mid - tableTo) / (200f - tableTo);
-        // 14 over the slide (and 4 sunk): over a heavy racer on it, under a light one floating past.
-        Deflector(k, "Fence", CourseKit.Left, fenceFrom, CourseKit.Right - 18f, fenceTo, 18f, deckY);
+        Hurdle(k, 50f, 90f, -11.5f, 130f, 150f, GapSide.Middle);
         return Finish(k);
     }
 
