@@ -134,7 +134,7 @@ internal static class WallTemplates
     private static void Diamond(Kit k, string name, float x, float z) => Piece(k, name, x, z, new Vector3(9f, 22f, 9f), 45f);
 
     /// <summary>
-    /// 1 — Prow: a V of thick walls in the middle, its tip up the slope and between two lanes, then a low door (heavy pays).
+    /// 1 — Prow: a low door (heavy pays), then a V of thick walls in the middle, its tip up the slope and between two lanes.
     /// Two arms meeting on their centre lines leave their square end caps facing each other: a notch that held a
     /// character running down the middle (x −25) square in it, and a return keeps x, so it came back to the same
     /// notch each time. So the left arm's end cap is the prow's front face, angled like the arm, and the right arm
@@ -146,7 +146,7 @@ internal static class WallTemplates
     {
         var k = Start(1);
         LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
-        const float tipZ = 8f, reach = 20f, run = 35f;
+        const float tipZ = 160f, reach = 20f, run = 35f;
         float sinTheta = reach / MathF.Sqrt(reach * reach + run * run);
         float shift = DeflectorWidth * sinTheta;
         Deflector(k, "ArmLeft", X0, tipZ, X0 - reach, tipZ + run);
@@ -169,9 +169,7 @@ internal static class WallTemplates
     public static GameObject Wall3()
     {
         var k = Start(3);
-        // The door first, as at the funnel: a racer slowed by the posts came out of a kicker after them too slow to
-        // float, and passed under the door.
-        LowDoor(k, EarlyDoorKickStart, EarlyDoorKickStart + 20f, 3f, EarlyDoorZ);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
         Diamond(k, "Post1", -55f, 168f);
         // Not at −25: a racer returned without a lane of its own comes back down the middle, met the tip square,
         // balanced on it and was sent back to the same tip again and again.
@@ -257,17 +255,17 @@ internal static class WallTemplates
     }
 
     /// <summary>
-    /// 5 — Sweepers: two low bars sweep across, knocking characters sideways but never blocking the slide, then a
-    /// low door (heavy pays).
+    /// 5 — Sweepers: a low door (heavy pays), then two low bars sweep across, knocking characters sideways but never
+    /// blocking the slide.
     /// </summary>
     public static GameObject Wall5()
     {
         var k = Start(5);
         LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
-        Sweeper(k, "Track1", 12f, -0.45f);
-        Sweeper(k, "Track2", 42f, -0.1f);
-        Piece(k, "TrackPostLeft", CourseKit.Left - 6f, 27f, new Vector3(4f, 14f, 4f), 0f);
-        Piece(k, "TrackPostRight", CourseKit.Right + 6f, 27f, new Vector3(4f, 14f, 4f), 0f);
+        Sweeper(k, "Track1", 168f, -0.45f);
+        Sweeper(k, "Track2", 192f, -0.1f);
+        Piece(k, "TrackPostLeft", CourseKit.Left - 6f, 180f, new Vector3(4f, 14f, 4f), 0f);
+        Piece(k, "TrackPostRight", CourseKit.Right + 6f, 180f, new Vector3(4f, 14f, 4f), 0f);
         return Finish(k);
     }
 
@@ -298,13 +296,13 @@ internal static class WallTemplates
         }
     }
 
-    /// <summary>6 — Cannons: two launchers from either side fire across the slide, then a low door (heavy pays).</summary>
+    /// <summary>6 — Cannons: a low door (heavy pays), then two launchers from either side fire across the slide.</summary>
     public static GameObject Wall6()
     {
         var k = Start(6);
         LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
-        Launcher(k, "LauncherRight", 12f, fromRight: true);
-        Launcher(k, "LauncherLeft", 42f, fromRight: false, secondShotZ: 6f);
+        Launcher(k, "LauncherRight", 170f, fromRight: true);
+        Launcher(k, "LauncherLeft", 190f, fromRight: false, secondShotZ: 6f);
         return Finish(k);
     }
 
@@ -361,17 +359,12 @@ internal static class WallTemplates
     }
 
     /// <summary>
-    /// Where a low door's kicker starts: past the pieces in front of it and past where most long throws from further
-    /// up come down (a light racer landing beyond the kicker rides on under the door), and far enough before the
-    /// door for a heavy racer to be back on the slide.
+    /// Where a low door's kicker starts and where the door stands, some 105 past the kicker's lip: far enough for a
+    /// heavy racer to be back on the slide, and before the wall's other pieces. Behind them, a racer slowed by a
+    /// piece came out of the kicker too slow to float and passed under the door, or (stopped dead by a shot) could
+    /// not climb the kicker at all and rolled back into the hollow before it until it was sent back.
     /// </summary>
-    private const float DoorKickStart = 55f;
-
-    /// <summary>Where a low door stands: some 105 past its kicker's lip.</summary>
-    private const float DoorZ = 180f;
-
-    /// <summary>A low door's kicker and door when the wall's pieces stand after it.</summary>
-    private const float EarlyDoorKickStart = 30f, EarlyDoorZ = 155f;
+    private const float DoorKickStart = 30f, DoorZ = 155f;
 
     /// <summary>Clearance under a low door: a heavy racer on the slide (capsule 4 tall) passes, a floating light one does not.</summary>
     private const float DoorSlot = 8f;
@@ -411,8 +404,7 @@ internal static class WallTemplates
     public static GameObject Wall8()
     {
         var k = Start(8);
-        // The door comes first here: a racer slowed by the funnel came out of a kicker after it too slow to float.
-        LowDoor(k, EarlyDoorKickStart, EarlyDoorKickStart + 20f, 3f, EarlyDoorZ);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
         Deflector(k, "FunnelLeft", CourseKit.Left, 162f, X0 - 12f, 198f);
         Deflector(k, "FunnelRight", CourseKit.Right, 162f, X0 + 12f, 198f);
         return Finish(k);
@@ -487,7 +479,7 @@ internal static class WallTemplates
     public static GameObject Wall11()
     {
         var k = Start(11);
-        LowDoor(k, EarlyDoorKickStart, EarlyDoorKickStart + 20f, 3f, EarlyDoorZ);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
         Diamond(k, "Post1", -55f, 168f);
         Diamond(k, "Post2", -27.5f, 168f);
         Diamond(k, "Post3", 5f, 168f);
