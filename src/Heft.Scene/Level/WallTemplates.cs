@@ -351,8 +351,10 @@ internal static class WallTemplates
         for (int i = 0; i < panels; i++)
         {
             var centre = new Vector3(X0, edgeY, doorZ) + up * (panelLength * (i + 0.5f)) + new Vector3(0f, 0f, thickness / 2f);
+            // Between the rails, not over them: a door reaching over a rail hung its edge below the rail's top, and a
+            // racer sliding down that top was wedged under the leaning slab for good.
             var panel = CourseKit.Block(k.Body, "Door" + i, centre - k.Body.Transform.LocalPosition,
-                new Vector3(CourseDimensions.SlideWidth + 4f, panelLength, thickness), k.Wall, 0f, solid: true);
+                new Vector3(CourseDimensions.SlideWidth - 0.5f, panelLength, thickness), k.Wall, 0f, solid: true);
             panel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lean);
             panel.GetComponent<BoxCollider>()!.Friction = 0f;
         }
