@@ -322,7 +322,9 @@ internal static class WallTemplates
         // took a heavy character from 100 to 20 a second right at the take-off.
         const float lipDrop = 1f;
         CourseKit.DeckLine(k.Decks, k.Deck, kickEnd, yTop - lipDrop, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, kickStart, yStart, kickEnd, yTop, 200f, -50f);
+        // The rails run straight over the kicker (still well above its lip): rails that rose with it had a hollow in
+        // their top where a racer sliding down a rail came to rest for good.
+        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, 200f, -50f);
         return yStart;
     }
 
@@ -451,15 +453,22 @@ internal static class WallTemplates
         // A player thrown from the pad climbs light and meets the fence high up; sliding along it, it left the fence's
         // end far over the rail, fell to the safety net and came back to the same throw. Guards along both rails, as
         // high as the fence, keep it over the slide.
-        float guardFrom = fenceFrom - 15f, guardTop = padY + HurdleTop, baseY = runOutY(200f);
+        // Over the rails, their lower edge GuardClearance above the rail's top: a guard standing on a rail's top was a
+        // wall that a racer sliding down that top came to rest against for good, and one outside the rail dropped the
+        // racers it stopped onto the rail's top, which took them on to the next element's rail top and a hollow there.
+        float guardFrom = fenceFrom - 15f, guardTop = padY + HurdleTop;
+        float bottom = runOutY(guardFrom) + CourseDimensions.RailHeight + GuardClearance;
         foreach (float x in new[] { CourseKit.Left - 1f, CourseKit.Right + 1f })
         {
             var guard = CourseKit.Block(k.Body, x < X0 ? "GuardLeft" : "GuardRight",
-                new Vector3(x, (guardTop + baseY) / 2f, (guardFrom + 200f) / 2f) - k.Body.Transform.LocalPosition,
-                new Vector3(2f, guardTop - baseY, 200f - guardFrom), k.Wall, 0f, solid: true);
+                new Vector3(x, (guardTop + bottom) / 2f, (guardFrom + 200f) / 2f) - k.Body.Transform.LocalPosition,
+                new Vector3(2f, guardTop - bottom, 200f - guardFrom), k.Wall, 0f, solid: true);
             guard.GetComponent<BoxCollider>()!.Friction = 0f;
         }
     }
+
+    /// <summary>Room under a hurdle's guard for a racer on the rail's top (capsule 4 tall); it grows down the slope.</summary>
+    private const float GuardClearance = 6f;
 
     /// <summary>Height of a trampoline hurdle's top above its pad: the curtain's gap, seen from below.</summary>
     private const float HurdleTop = CurtainGap;
