@@ -10,7 +10,7 @@ namespace Heft.Scene;
 /// where a character can stop against one, that piece is "WallThick" and sends it back to the last checkpoint
 /// (whose trampoline throws it on) after three seconds.
 /// </summary>
-internal static class WallTemplates
+internal static partial class WallTemplates
 {
     private sealed record Kit(GameObject Root, GameObject Body, GameObject Slide, GameObject Decks, GameObject Rails, Material Wall, Material Deck, Material Rail);
 
@@ -92,9 +92,10 @@ internal static class WallTemplates
     }
 
     /// <summary>A solid obstacle piece standing on the plain slide at (x, z), tagged WallThick.</summary>
-    private static GameObject Piece(Kit k, string name, float x, float z, Vector3 size, float yaw, float sink = 4f, bool thick = true)
+    private static GameObject Piece(Kit k, string name, float x, float z, Vector3 size, float yaw, float sink = 4f, bool thick = true, float deckY = float.NaN)
     {
-        float y = CourseKit.PlainY(z) + size.Y / 2f - sink;
+        if (float.IsNaN(deckY)) deckY = CourseKit.PlainY(z);
+        float y = deckY + size.Y / 2f - sink;
         var piece = CourseKit.Block(k.Body, name, new Vector3(x, y, z) - k.Body.Transform.LocalPosition, size, k.Wall, yaw, solid: true, tag: thick ? Tags.WallThick : null);
         // Slick faces, so a character pressed against an angled piece slides along it to the gap.
         piece.GetComponent<BoxCollider>()!.Friction = 0f;
@@ -102,7 +103,7 @@ internal static class WallTemplates
     }
 
     /// <summary>An angled deflector from (xa, za) to (xb, zb) on the plain slide.</summary>
-    private static void Deflector(Kit k, string name, float xa, float za, float xb, float zb, float height = 20f)
+    private static void Deflector(Kit k, string name, float xa, float za, float xb, float zb, float height = 20f, float deckY = float.NaN)
     {
         float dx = xb - xa, dz = zb - za;
         float length = MathF.Sqrt(dx * dx + dz * dz);
@@ -123,7 +124,7 @@ internal static class WallTemplates
         // trailing the player are made light) needs some 4 to 5 s to slide off its 70-unit face, and the thick
         // wall's 3 s return sent bots back to it without end. A deflector free at both ends stays thick.
         bool fromRail = xa < CourseKit.Left || xa > CourseKit.Right;
-        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(DeflectorWidth, height, length), yaw, thick: !fromRail);
+        Piece(k, name, (xa + xb) / 2f, (za + zb) / 2f, new Vector3(DeflectorWidth, height, length), yaw, thick: !fromRail, deckY: deckY);
     }
 
     /// <summary>Thickness of a deflector across its face.</summary>
@@ -133,7 +134,7 @@ internal static class WallTemplates
     private static void Diamond(Kit k, string name, float x, float z) => Piece(k, name, x, z, new Vector3(9f, 22f, 9f), 45f);
 
     /// <summary>
-    /// 1 — Prow: a V of thick walls in the middle, its tip up the slope and between two lanes.
+    /// 1 — Prow: a low door (heavy pays), then a V of thick walls in the middle, its tip up the slope and between two lanes.
     /// Two arms meeting on their centre lines leave their square end caps facing each other: a notch that held a
     /// character running down the middle (x −25) square in it, and a return keeps x, so it came back to the same
     /// notch each time. So the left arm's end cap is the prow's front face, angled like the arm, and the right arm
@@ -144,8 +145,8 @@ internal static class WallTemplates
     public static GameObject Wall1()
     {
         var k = Start(1);
-        PlainSlide(k);
-        const float tipZ = 70f, reach = 20f, run = 35f;
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
+        const float tipZ = 160f, reach = 20f, run = 35f;
         float sinTheta = reach / MathF.Sqrt(reach * reach + run * run);
         float shift = DeflectorWidth * sinTheta;
         Deflector(k, "ArmLeft", X0, tipZ, X0 - reach, tipZ + run);
@@ -158,67 +159,26 @@ internal static class WallTemplates
     {
         var k = Start(2);
         PlainSlide(k);
-        Deflector(k, "GateLeft", CourseKit.Left, 40f, X0 + 10f, 90f);
-        Deflector(k, "GateRight", CourseKit.Right, 110f, X0 - 10f, 160f);
+        // Each reaches 20 past the middle: at 10 past, a light racer lost little more than a heavy one (0.9 s).
+        Deflector(k, "GateLeft", CourseKit.Left, 40f, X0 + 20f, 90f);
+        Deflector(k, "GateRight", CourseKit.Right, 110f, X0 - 20f, 160f);
         return Finish(k);
     }
 
-    /// <summary>3 — Pillars: two staggered rows of diamond posts, never square on a start lane.</summary>
+    /// <summary>3 — Pillars: a low door (heavy pays), then two staggered rows of diamond posts, never square on a start lane.</summary>
     public static GameObject Wall3()
     {
         var k = Start(3);
-        PlainSlide(k);
-        Diamond(k, "Post1", -55f, 70f);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
+        Diamond(k, "Post1", -55f, 168f);
         // Not at −25: a racer returned without a lane of its own comes back down the middle, met the tip square,
         // balanced on it and was sent back to the same tip again and again.
-        Diamond(k, "Post2", -27.5f, 70f);
-        Diamond(k, "Post3", 5f, 70f);
-        Diamond(k, "Post4", -35f, 130f);
-        Diamond(k, "Post5", -15f, 130f);
+        Diamond(k, "Post2", -27.5f, 168f);
+        Diamond(k, "Post3", 5f, 168f);
+        Diamond(k, "Post4", -35f, 192f);
+        Diamond(k, "Post5", -15f, 192f);
         return Finish(k);
     }
-
-    /// <summary>
-    /// A trampoline and then a pool, across the slide. The lead-in to the pad must be no steeper than the plain
-    /// slide (one in four): a light racer, pulled down at 22 against a heavy one's 166, cannot follow a steeper
-    /// turn at speed, and from the old 0.31 lead-in it floated over the pad into the pool, was sent back and
-    /// replayed the same run every 19 s.
-    /// </summary>
-    private static void SpringboardMoat(Kit k, float padStart, float padEnd, float padY, float poolEnd, float surfaceY, float bankY)
-    {
-        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, padStart, padY + 1f);
-        CourseKit.Trampoline(k.Root, padStart, padEnd, padY, _pad, k.Rail);
-        CourseKit.Pool(k.Root, padEnd, poolEnd, surfaceY, 10f, MapPalette.Mat("Water", new Color(0.2f, 0.55f, 0.95f, 0.8f)), k.Wall);
-        CourseKit.DeckLine(k.Decks, k.Deck, poolEnd, bankY, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, padStart, padY + 1f, poolEnd, bankY, 200f, -50f);
-    }
-
-    /// <summary>
-    /// A curtain across the slide at z, hanging from CurtainGap above the pad to far above any throw: a heavy racer's
-    /// low hop off the pad before it passes under (a bot that keeps its weight rises some 22 over the pad; a player who
-    /// landed heavy is thrown as heavy but climbs light, since the pad sheds the player's weight, and peaks some 53
-    /// over it), while a light landing's bounce (80 and more over the pad by then) runs into it, stops dead and drops
-    /// to the deck at its foot, to start again from rest.
-    /// Tall enough that no throw from further up the course comes down on its top; not "WallThick", since nothing
-    /// rests against it: whoever hits it falls away from it.
-    /// </summary>
-    private static void Curtain(Kit k, float z, float padY)
-    {
-        // Stacked panels rather than one: the fog is worked out at a face's corners, and one panel 200 tall had
-        // corners so far from the camera that the whole face took the sky's colour and could not be seen.
-        const int panels = 8;
-        const float panelHeight = 25f, thickness = 2f;
-        float bottom = padY + CurtainGap;
-        for (int i = 0; i < panels; i++)
-        {
-            var panel = CourseKit.Block(k.Body, "Curtain" + i, new Vector3(X0, bottom + panelHeight * (i + 0.5f), z) - k.Body.Transform.LocalPosition,
-                new Vector3(CourseDimensions.SlideWidth + 4f, panelHeight, thickness), k.Wall, 0f, solid: true);
-            panel.GetComponent<BoxCollider>()!.Friction = 0f;
-        }
-    }
-
-    /// <summary>Height of a curtain's lower edge above its pad: above a heavy hop, below a light bounce.</summary>
-    private const float CurtainGap = 60f;
 
     /// <summary>
     /// 4 — Moat: a trampoline throws everyone over a pool, under a curtain over the far bank. Heavy pays: its low hop
@@ -252,16 +212,18 @@ internal static class WallTemplates
         runner.AddComponent<ObstacleEach>();
     }
 
-    /// <summary>5 — Sweepers: three low bars sweep across; they knock characters sideways but never block the slide.</summary>
+    /// <summary>
+    /// 5 — Sweepers: a low door (heavy pays), then two low bars sweep across, knocking characters sideways but never
+    /// blocking the slide.
+    /// </summary>
     public static GameObject Wall5()
     {
         var k = Start(5);
-        PlainSlide(k);
-        Sweeper(k, "Track1", 50f, -0.45f);
-        Sweeper(k, "Track2", 100f, -0.1f);
-        Sweeper(k, "Track3", 150f, 0.15f);
-        Piece(k, "TrackPostLeft", CourseKit.Left - 6f, 100f, new Vector3(4f, 14f, 4f), 0f);
-        Piece(k, "TrackPostRight", CourseKit.Right + 6f, 100f, new Vector3(4f, 14f, 4f), 0f);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
+        Sweeper(k, "Track1", 168f, -0.45f);
+        Sweeper(k, "Track2", 192f, -0.1f);
+        Piece(k, "TrackPostLeft", CourseKit.Left - 6f, 180f, new Vector3(4f, 14f, 4f), 0f);
+        Piece(k, "TrackPostRight", CourseKit.Right + 6f, 180f, new Vector3(4f, 14f, 4f), 0f);
         return Finish(k);
     }
 
@@ -292,66 +254,48 @@ internal static class WallTemplates
         }
     }
 
-    /// <summary>6 — Cannons: two launchers from either side fire across the slide.</summary>
+    /// <summary>6 — Cannons: a low door (heavy pays), then two launchers from either side fire across the slide.</summary>
     public static GameObject Wall6()
     {
         var k = Start(6);
-        PlainSlide(k);
-        Launcher(k, "LauncherRight", 70f, fromRight: true);
-        Launcher(k, "LauncherLeft", 140f, fromRight: false, secondShotZ: 6f);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
+        Launcher(k, "LauncherRight", 170f, fromRight: true);
+        Launcher(k, "LauncherLeft", 190f, fromRight: false, secondShotZ: 6f);
         return Finish(k);
-    }
-
-    /// <summary>
-    /// A kicker, then a fence slanting across the run-out from one rail to a gap at the other: light pays. Off the
-    /// lip a light racer floats (its pull is 22 against a heavy one's 166) and clears the fence high; a heavy one
-    /// comes down short, meets the fence, loses most of its speed against it and slides along it to the gap.
-    /// The fence starts inside its rail, so no pocket holds anyone, and it is not "WallThick": whoever meets it
-    /// slides off it. The kicker's face is thick, so a racer that rolls back into the hollow before it is sent back
-    /// rather than left there.
-    /// </summary>
-    private static void FencedKicker(Kit k, float kickStart, float kickEnd, float kickRise, float fenceFromZ, float fenceToZ,
-        float fenceHeight, bool gapOnRight, float gap = 18f)
-    {
-        float yStart = CourseKit.PlainY(kickStart);
-        float yTop = yStart + kickRise;
-        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, kickStart, yStart);
-        CourseKit.Deck(k.Decks, "Kicker", kickStart, yStart, kickEnd, yTop, k.Wall, tag: Tags.WallThick);
-        // The run-out starts 1 below the kicker's lip. Laid from the lip itself, its box (which reaches 1 back past
-        // its start to close the joint) stood some 0.5 proud of the rising kicker face at this crest: a step that
-        // took a heavy character from 100 to 20 a second right at the take-off.
-        const float lipDrop = 1f;
-        CourseKit.DeckLine(k.Decks, k.Deck, kickEnd, yTop - lipDrop, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, kickStart, yStart, kickEnd, yTop, 200f, -50f);
-        CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, yStart + 8f, kickStart - 25f), new Vector3(CourseDimensions.SlideWidth, 16f, 40f), Tags.OnTop);
-        float railX = gapOnRight ? CourseKit.Left : CourseKit.Right;
-        float endX = gapOnRight ? CourseKit.Right - gap : CourseKit.Left + gap;
-        Deflector(k, "Fence", railX, fenceFromZ, endX, fenceToZ, fenceHeight);
     }
 
     /// <summary>7 — Hurdle: a small kicker and a low fence to its gap on the right; the light-weight test.</summary>
     public static GameObject Wall7()
     {
         var k = Start(7);
-        FencedKicker(k, 20f, 40f, 4f, 140f, 160f, 22f, gapOnRight: true);
+        // The fence nearly square across: a heavy racer keeps only a fifth of its speed along it (at 1 in 3 it kept a
+        // third and lost little over a plain block).
+        FencedKicker(k, 20f, 40f, 4f, 145f, 160f, 22f, gapOnRight: true);
+        // A second, lower fence to the other side: a heavy racer let through the first gap meets it too, while a
+        // light one is still floating over it.
+        Deflector(k, "FenceBack", CourseKit.Right, 172f, CourseKit.Left + 18f, 196f, 18f);
         return Finish(k);
     }
 
-    /// <summary>8 — Funnel: thick walls from both rails narrow the slide to a 24-wide gap in the middle.</summary>
+    /// <summary>8 — Funnel: a low door (heavy pays), then walls from both rails narrow the slide to a 24-wide gap.</summary>
     public static GameObject Wall8()
     {
         var k = Start(8);
-        PlainSlide(k);
-        Deflector(k, "FunnelLeft", CourseKit.Left, 60f, X0 - 12f, 120f);
-        Deflector(k, "FunnelRight", CourseKit.Right, 60f, X0 + 12f, 120f);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
+        Deflector(k, "FunnelLeft", CourseKit.Left, 162f, X0 - 12f, 198f);
+        Deflector(k, "FunnelRight", CourseKit.Right, 162f, X0 + 12f, 198f);
         return Finish(k);
     }
 
-    /// <summary>9 — High wall: a tall kicker and a tall fence to a gap on the left; only a light racer flies over.</summary>
+    /// <summary>
+    /// 9 — High wall: a trampoline, then a tall fence slanting to a gap on the left. Light pays (see Hurdle).
+    /// A light racer that comes down from a long throw further up is either high over the fence already or lands on
+    /// the pad and bounces; a kicker here lost such landings their speed on its face and left them at the fence.
+    /// </summary>
     public static GameObject Wall9()
     {
         var k = Start(9);
-        FencedKicker(k, 30f, 55f, 7f, 135f, 158f, 30f, gapOnRight: false);
+        Hurdle(k, 60f, 100f, -14f, 140f, 165f, GapSide.Left);
         return Finish(k);
     }
 
@@ -360,39 +304,35 @@ internal static class WallTemplates
     {
         var k = Start(10);
         PlainSlide(k);
-        Deflector(k, "Zig1", CourseKit.Left, 30f, X0 + 5f, 75f, 16f);
-        Deflector(k, "Zig2", CourseKit.Right, 90f, X0 - 5f, 135f, 16f);
-        Deflector(k, "Zig3", CourseKit.Left, 150f, X0 + 5f, 195f, 16f);
+        // Each reaches the middle over 55: reaching past it over 45, they cost a heavy racer some 2.4 s over a plain
+        // block, where a wall should cost the weight it favours little.
+        Deflector(k, "Zig1", CourseKit.Left, 20f, X0, 75f, 16f);
+        Deflector(k, "Zig2", CourseKit.Right, 82f, X0, 137f, 16f);
+        Deflector(k, "Zig3", CourseKit.Left, 144f, X0, 199f, 16f);
         return Finish(k);
     }
 
-    /// <summary>11 — Battery: a row of diamond posts, then a launcher firing across behind them.</summary>
+    /// <summary>11 — Battery: a low door (heavy pays), a row of diamond posts, then a launcher firing across.</summary>
     public static GameObject Wall11()
     {
         var k = Start(11);
-        PlainSlide(k);
-        Diamond(k, "Post1", -55f, 60f);
-        Diamond(k, "Post2", -27.5f, 60f);
-        Diamond(k, "Post3", 5f, 60f);
-        Launcher(k, "Launcher", 140f, fromRight: false);
+        LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
+        Diamond(k, "Post1", -55f, 168f);
+        Diamond(k, "Post2", -27.5f, 168f);
+        Diamond(k, "Post3", 5f, 168f);
+        Launcher(k, "Launcher", 190f, fromRight: false);
         return Finish(k);
     }
 
     /// <summary>
-    /// 12 — Table: a kicker up onto a level top (an "OnTop" volume: bots there stop gaining weight and roll on light),
-    /// a drop back to the slide and a fence to a gap on the right below it: off the table's edge a light racer
-    /// floats over the fence, a heavy one drops onto the slide before it.
+    /// 12 — Gate: a trampoline, then two tall fences from both rails to a gap in the middle. Light pays (see Hurdle).
+    /// It was a kicker up onto a table and a low fence: a light racer landing on the kicker's face from a long throw
+    /// lost its speed there, or was thrown clean over the pad laid on the table, and met the fence like a heavy one.
     /// </summary>
     public static GameObject Wall12()
     {
         var k = Start(12);
-        CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, 50f, -12.5f);
-        CourseKit.Deck(k.Decks, "Kicker", 50f, -12.5f, 70f, -9f, k.Wall, tag: Tags.WallThick);
-        CourseKit.Deck(k.Decks, "TableTop", 70f, -9f, 100f, -9f, k.Wall);
-        CourseKit.DeckLine(k.Decks, k.Deck, 100f, -16f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, 50f, -12.5f, 70f, -9f, 100f, -9f, 100f, -16f, 200f, -50f);
-        CourseKit.Volume(k.Root, "OnTop", new Vector3(X0, -3f, 85f), new Vector3(CourseDimensions.SlideWidth, 12f, 30f), Tags.OnTop);
-        Deflector(k, "Fence", CourseKit.Left, 140f, CourseKit.Right - 18f, 156f, 24f);
+        Hurdle(k, 50f, 90f, -11.5f, 130f, 150f, GapSide.Middle);
         return Finish(k);
     }
 

@@ -26,10 +26,17 @@ public class WallPassageTests
                 // a return keeps x, so a lane that meets a piece square on meets it again after every return.
                 data.Add(n, weight, CourseDimensions.SlideCentreX);
                 for (int lane = 0; lane <= 5; lane++) data.Add(n, weight, 0f - 10f * lane);
+                // The top of either rail, where a throw or a knock can put a racer: it slides down that top too.
+                data.Add(n, weight, LeftRailTopX);
+                data.Add(n, weight, RightRailTopX);
             }
         }
         return data;
     }
+
+    /// <summary>The middle of each rail's top (the rails are 2 wide, just outside the slide).</summary>
+    private const float LeftRailTopX = CourseDimensions.SlideCentreX - CourseDimensions.SlideWidth / 2f - 1f;
+    private const float RightRailTopX = CourseDimensions.SlideCentreX + CourseDimensions.SlideWidth / 2f + 1f;
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -51,7 +58,8 @@ public class WallPassageTests
         wallObject.SetActive(true);
         Place(fx, ResourceNames.LevelFolder + ResourceNames.PathPart1, 2);
 
-        var player = fx.AddPlayer(ElementPosition(1) + new Vector3(laneX, 6f, 4f));
+        bool onRail = laneX is LeftRailTopX or RightRailTopX;
+        var player = fx.AddPlayer(ElementPosition(1) + new Vector3(laneX, onRail ? 6f + CourseDimensions.RailHeight : 6f, 4f));
         player.weightValue = weight;
         player.ChangeCharacter((int)weight);
 
