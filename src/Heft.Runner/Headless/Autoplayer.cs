@@ -27,9 +27,10 @@ public sealed class Autoplayer
 
     /// <summary>
     /// At the gate pad the skilled player sheds this much later than at other pads: it comes off the kicker in the
-    /// air, where shedding is quick to lengthen the flight, so it lets go in the last quarter second before landing.
+    /// air, where shedding is quick to lengthen the flight, so it lets go in the last quarter second before landing;
+    /// and not at all while higher than this over the mat.
     /// </summary>
-    private const float GatePadLateShed = 25f;
+    private const float GatePadLateShed = 25f, GatePadHighest = 30f;
 
     /// <summary>The same lead in time, so a faster slide (the speed upgrade) lets go as early as a slow one.</summary>
     private const float LightAheadSeconds = 0.5f;
@@ -79,6 +80,8 @@ public sealed class Autoplayer
     private readonly List<float> _trampolineZ = new();
     private readonly List<float> _lightWallZ = new();
     private readonly List<(float Start, float End)> _sand = new();
+    private readonly List<GameObject> _heavyWallPads = new();
+    private (float Centre, float Top)? _gatePad;
     private readonly List<Heft.Scene.SandTrap> _sandScratch = new();
     private readonly List<Collider> _colliderScratch = new();
     private GameManager? _gm;
@@ -257,8 +260,10 @@ public sealed class Autoplayer
         var player = gm.CharacterPlayer;
         if (!player.Exists()) return false;
         var jumper = player!.GetComponent<Jumper>();
-        if (jumper is not null && jumper.isOnTrampo) _bouncing = true;
-        if (jumper is not null && jumper.isOnTrampo) return false;
+        // A pad inside a wall built for heavy is ridden heavy: its low hop passes under the curtain.
+        bool onPad = jumper is not null && jumper.isOnTrampo && !IsHeavyWallPad(jumper.CurrentCollision);
+        if (onPad) _bouncing = true;
+        if (onPad) return false;
         var body = player.GetComponent<Rigidbody>();
         // Only a bounce's climb is worth staying light for: rising off a kicker, a light racer floats past the pad.
         if (body is not null && body.Velocity.Y <= 0f) _bouncing = false;
@@ -284,6 +289,13 @@ public sealed class Autoplayer
             float ahead = _trampolineZ[i] - z;
             if (ahead > -LightBehindDistance && ahead < lead) return false;
         }
+        if (_gatePad is var (centre, top))
+        {
+            // Shed late for the landing, and only once low over the mat: a racer still high above it (thrown by a
+            // wall's pad just before) that sheds there floats on past the mat.
+            float ahead = centre + GatePadLateShed - z;
+            if (ahead > -LightBehindDistance && ahead < lead && player.Transform.Position.Y - top < GatePadHighest) return false;
+        }
         return true;
     }
 
@@ -296,6 +308,8 @@ public sealed class Autoplayer
         _trampolineZ.Clear();
         _lightWallZ.Clear();
         _sand.Clear();
+        _heavyWallPads.Clear();
+        _gatePad = null;
         var course = gm.PathAlls;
         for (int i = 0; i < course.Count; i++)
         {
@@ -318,14 +332,34 @@ public sealed class Autoplayer
             for (int c = 0; c < _colliderScratch.Count; c++)
             {
                 var collider = _colliderScratch[c];
-                if (collider.GameObject.Tag != Tags.Trampo || heavyWall) continue;
+                if (collider.GameObject.Tag != Tags.Trampo) continue;
+                if (heavyWall)
+                {
+                    if (collider.Transform.Parent?.Parent is { } assembly) _heavyWallPads.Add(assembly.GameObject);
+                    continue;
+                }
                 float padZ = collider.Transform.Position.Z;
-                // The gate pad is met in the air off its kicker: shedding early floats the racer past it.
                 var gate = collider.Transform.Parent?.Parent?.GameObject.GetComponent<Heft.Scene.GatePad>();
-                if (gate is not null && padZ >= gate.FromZ) padZ += GatePadLateShed;
+                if (gate is not null && padZ >= gate.FromZ)
+                {
+                    // The gate pad is met in the air (off its kicker, or off a wall's pad before it): shedding too
+                    // early floats the racer past it, so it is shed by height over the mat, not by distance.
+                    _gatePad = (padZ, collider.Transform.Position.Y + collider.Transform.LocalScale.Y / 2f);
+                    continue;
+                }
                 _trampolineZ.Add(padZ);
             }
         }
+    }
+
+    private bool IsHeavyWallPad(GameObject? pad)
+    {
+        if (pad is null) return false;
+        for (int i = 0; i < _heavyWallPads.Count; i++)
+        {
+            if (ReferenceEquals(_heavyWallPads[i], pad)) return true;
+        }
+        return false;
     }
 
     private GameManager? FindManager()
