@@ -8,8 +8,8 @@ namespace Heft.Bench.Game;
 /// <summary>
 /// Plays whole headless races with the skilled autoplayer and prints how much faster than real time they ran:
 /// one line a script can read, <c>sim_speed game_s=.. wall_s=.. ratio=.. cpu_s=.. cpu_ratio=..</c>.
-/// Note: cpu_s is the processor time of the whole process over the same races (the JIT's threads included); on a
-/// shared machine it moves far less with the others' load than the wall time does.
+/// Note: cpu_s is the processor time of the whole process over the same races, the JIT's background threads
+/// included; on a shared machine it shows how much of a slow wall figure was waiting for a core.
 /// A whole race is seconds long and has one outcome, so it is timed as a program run rather than a BenchmarkDotNet case.
 /// </summary>
 public static class HeadlessRaceBenchmark
