@@ -7,7 +7,9 @@ namespace Heft.Bench.Game;
 
 /// <summary>
 /// Plays whole headless races with the skilled autoplayer and prints how much faster than real time they ran:
-/// one line a script can read, <c>sim_speed game_s=.. wall_s=.. ratio=..</c>.
+/// one line a script can read, <c>sim_speed game_s=.. wall_s=.. ratio=.. cpu_s=.. cpu_ratio=..</c>.
+/// Note: cpu_s is the processor time of the whole process over the same races, the JIT's background threads
+/// included; on a shared machine it shows how much of a slow wall figure was waiting for a core.
 /// A whole race is seconds long and has one outcome, so it is timed as a program run rather than a BenchmarkDotNet case.
 /// </summary>
 public static class HeadlessRaceBenchmark
@@ -18,9 +20,13 @@ public static class HeadlessRaceBenchmark
         if (warmUp && PlayRaces(1, seed, TextWriter.Null) != 0) return 1;
 
         var log = new StringWriter(CultureInfo.InvariantCulture);
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         int code = PlayRaces(races, seed, log);
         clock.Stop();
+        process.Refresh();
+        double cpuSeconds = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         if (code != 0)
         {
             output.Write(log.ToString());
@@ -30,7 +36,7 @@ public static class HeadlessRaceBenchmark
         double gameSeconds = GameSecondsOf(log.ToString());
         double wallSeconds = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"sim_speed game_s={gameSeconds:F1} wall_s={wallSeconds:F3} ratio={gameSeconds / wallSeconds:F1}"));
+            $"sim_speed game_s={gameSeconds:F1} wall_s={wallSeconds:F3} ratio={gameSeconds / wallSeconds:F1} cpu_s={cpuSeconds:F3} cpu_ratio={gameSeconds / cpuSeconds:F1}"));
         return 0;
     }
 

@@ -15,7 +15,9 @@ namespace Heft.Bench.Physics;
 /// Our physics step against bare Jitter2 on the world a real race builds. A skilled race is played up to a moment of
 /// the race; every body of the physics world there (shapes, poses, velocities, mass, continuous collision, triggers)
 /// is copied into a bare Jitter2 world, and both step from that moment, one step each in turn, for a window of steps.
-/// Several moments of the race are taken. Prints one line: <c>race_world ours_us=.. bare_us=.. ratio=..</c>.
+/// Several moments of the race are taken. Prints one line: <c>race_world ours_us=.. bare_us=.. ratio=..</c>, and
+/// beside it bare Jitter2 with its pair table trimmed as ours is (<c>bare_trimmed_us</c>, <c>ratio_trimmed</c>): the
+/// table Jitter2 keeps at 16,384 slots or more costs a bare world a large part of its step.
 /// Note: "ours" is the whole physics step of the engine (sync, forces, world step, poses back, contacts and their
 /// calls) with the game's behaviours left out; "bare" is World.Step alone on the copy, with gravity in the world,
 /// static proxies inactive as ours are, and trigger pairs dropped by a broad-phase filter.
@@ -31,6 +33,7 @@ public static class RaceWorldBenchmark
     {
         var ours = new List<double>();
         var bare = new List<double>();
+        var bareTrimmed = new List<double>();
         long allocated = 0, bareAllocated = 0;
         long steps = 0;
         int bodies = 0, shapes = 0;
@@ -41,8 +44,16 @@ public static class RaceWorldBenchmark
                 var runtime = PlayTo(moment);
                 var physics = runtime.Physics;
                 var world = BareCopy(physics, out bodies, out shapes);
-                // Both worlds settle their pools and pairs first; then each step is timed on its own.
-                for (int i = 0; i < 5; i++) { physics.Step(Dt); world.Step(Dt, multiThread: false); }
+                var trimmedWorld = BareCopy(physics, out _, out _);
+                var trimmer = new PairTableTrimmer(trimmedWorld.DynamicTree);
+                // The worlds settle their pools and pairs first; then each step is timed on its own.
+                for (int i = 0; i < 5; i++)
+                {
+                    physics.Step(Dt);
+                    world.Step(Dt, multiThread: false);
+                    trimmer.Trim();
+                    trimmedWorld.Step(Dt, multiThread: false);
+                }
                 for (int i = 0; i < windowSteps; i++)
                 {
                     long before = GC.GetAllocatedBytesForCurrentThread();
@@ -54,15 +65,19 @@ public static class RaceWorldBenchmark
                     world.Step(Dt, multiThread: false);
                     long t2 = Stopwatch.GetTimestamp();
                     bareAllocated += GC.GetAllocatedBytesForCurrentThread() - between;
+                    trimmer.Trim();
+                    trimmedWorld.Step(Dt, multiThread: false);
+                    long t3 = Stopwatch.GetTimestamp();
                     ours.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds);
                     bare.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMicroseconds);
+                    bareTrimmed.Add(Stopwatch.GetElapsedTime(t2, t3).TotalMicroseconds);
                     steps++;
                 }
             }
         }
-        double oursMean = ours.Average(), bareMean = bare.Average();
+        double oursMean = ours.Average(), bareMean = bare.Average(), trimmedMean = bareTrimmed.Average();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"race_world ours_us={oursMean:F1} bare_us={bareMean:F1} ratio={oursMean / bareMean:F2} ours_median_us={Median(ours):F1} bare_median_us={Median(bare):F1} steps={steps} bodies={bodies} shapes={shapes} bytes_per_step={(double)allocated / steps:F1} bare_bytes_per_step={(double)bareAllocated / steps:F1}"));
+            $"race_world ours_us={oursMean:F1} bare_us={bareMean:F1} ratio={oursMean / bareMean:F2} ours_median_us={Median(ours):F1} bare_median_us={Median(bare):F1} steps={steps} bodies={bodies} shapes={shapes} bytes_per_step={(double)allocated / steps:F1} bare_bytes_per_step={(double)bareAllocated / steps:F1} bare_trimmed_us={trimmedMean:F1} bare_trimmed_median_us={Median(bareTrimmed):F1} ratio_trimmed={oursMean / trimmedMean:F2}"));
         return 0;
     }
 

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     private float _stepDt;
     private bool _forcesDue;
     private int _stepIndex;
+    private readonly PairTableTrimmer _pairTable;
 
     internal PhysicsWorld(GameRuntime runtime)
     {
@@ -54,6 +55,7 @@ public sealed partial class PhysicsWorld
             if (_forcesDue) ApplyForces(_stepDt);
             _forcesDue = false;
         };
+        _pairTable = new PairTableTrimmer(_world.DynamicTree);
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
     }
@@ -63,6 +65,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The Jitter2 world underneath (for diagnostics and benchmarks).</summary>
     internal World JitterWorld => _world;
+
+    /// <summary>The broad phase's pair table, kept small between steps.</summary>
+    internal PairTableTrimmer PairTable => _pairTable;
 
     /// <summary>Number of bodies registered (live or not).</summary>
     public int BodyCount => _bodies.Count;
@@ -133,6 +138,7 @@ public sealed partial class PhysicsWorld
         PrepareVelocities(dt);
         _stepDt = dt;
         _forcesDue = true;
+        _pairTable.Trim();
         _world.Step(dt, multiThread: false);
         PullPoses();
         QueryKinematicOverlaps();
