@@ -12,9 +12,11 @@ internal static class PathPartTemplates
     // The pool block's sand trap (local z): room before it to come in fast, and after it to pick the speed up again.
     private const float SandFrom = 60f, SandTo = 160f;
 
-    // The checkpoint part's kicker and gate pad (local z and y).
+    // The checkpoint part's kicker and gate pad (local z and y). The mat ends at 175: reaching 180 it also caught the
+    // light racers that come to the kicker a little slow, and a player who never pressed won the top multiplier in
+    // half its races.
     private const float KickerStart = 40f, KickerStartY = -12f, KickerLip = 60f, KickerLipY = -8f;
-    private const float GatePadStart = 120f, GatePadEnd = 180f, GatePadY = -41f;
+    private const float GatePadStart = 120f, GatePadEnd = 175f, GatePadY = -41f;
 
     private sealed record Kit(GameObject Root, GameObject Row, GameObject Deck, GameObject Marks, GameObject Rails, Materials M);
 

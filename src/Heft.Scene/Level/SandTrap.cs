@@ -14,7 +14,7 @@ public sealed class SandTrap : Behaviour
     public float FromZ = 2800f;
 
     /// <summary>How hard the sand holds, as a share of the racer's pull into it.</summary>
-    public float Grip = 0.46f;
+    public float Grip = 0.44f;
 
     /// <summary>Below this speed the hold fades in proportion, down to nothing at rest.</summary>
     public float FadeSpeed = 40f;

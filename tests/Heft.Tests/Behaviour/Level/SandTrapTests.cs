@@ -26,9 +26,10 @@ public class SandTrapTests
 
         Assert.False(shownEarly, "the sand shows on a block before the third checkpoint");
         Assert.True(shownLate, "the sand does not show past the third checkpoint");
-        // Three blocks: heavy loses over a second and a half a block; light keeps nearly all its pace.
-        Assert.True(heavyLate - heavyEarly > 3f, $"the sand should hold a heavy racer back: {times}");
+        // Three blocks: heavy loses most of a second a block, several times what light loses.
+        Assert.True(heavyLate - heavyEarly > 2f, $"the sand should hold a heavy racer back: {times}");
         Assert.True(lightLate - lightEarly < 1f, $"a light racer should skim the sand: {times}");
+        Assert.True(heavyLate - heavyEarly > 3f * (lightLate - lightEarly), $"the sand should cost heavy far more than light: {times}");
         Assert.True(heavyEarly < lightEarly, $"before the sand holds, heavy is the fast weight: {times}");
     }
 
