@@ -34,4 +34,15 @@ public static class ResourceNames
 
     /// <summary>Every template name of the "Wall/" folder.</summary>
     public static IReadOnlyList<string> WallTemplates { get; } = Enumerable.Range(1, WallCount).Select(WallPath).ToArray();
+
+    /// <summary>The wall number (1 to 13) a template name or wall element's tag stands for; 0 when it names no wall.</summary>
+    public static int WallNumber(string name)
+    {
+        var names = WallTemplates;
+        for (int i = 0; i < names.Count; i++)
+        {
+            if (names[i] == name) return i + 1;
+        }
+        return 0;
+    }
 }

@@ -32,7 +32,7 @@ public sealed partial class GameManager
         {
             SetChildMaterials(body, material);
         }
-        else if (!IsWallTag(tag))
+        else if (ResourceNames.WallNumber(tag) == 0)
         {
             // Not one of ours: used as it was loaded.
             return;
@@ -73,15 +73,5 @@ public sealed partial class GameManager
     private static void SetChildMaterials(Transform parent, Material material)
     {
         for (int i = 0; i < parent.ChildCount; i++) parent.GetChild(i).GameObject.GetComponent<MeshRenderer>()!.SharedMaterial = material;
-    }
-
-    private static bool IsWallTag(string tag)
-    {
-        var names = ResourceNames.WallTemplates;
-        for (int i = 0; i < names.Count; i++)
-        {
-            if (names[i] == tag) return true;
-        }
-        return false;
     }
 }

@@ -56,8 +56,9 @@ internal sealed class SkilledPlan
     private bool _bouncing;
 
     /// <summary>
-    /// Heavy down the slopes for speed; light just before and after a trampoline, so the bounce goes high, and light
-    /// into the course end, so the launch goes far.
+    /// Heavy down the slopes for speed; light just before and after a trampoline, so the bounce goes high (but heavy on
+    /// a pad inside a heavy wall); light over a light wall and over holding sand; light into the course end, so the
+    /// launch goes far.
     /// </summary>
     public bool WantsHeavy(GameManager gm)
     {
