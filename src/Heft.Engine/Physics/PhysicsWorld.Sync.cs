@@ -324,13 +324,26 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             var jb = rb._jbody;
             if (jb is null || rb.IsKinematic) continue;
-            jb.Velocity = WithForces(rb, jb.Velocity, dt);
-            rb.PendingAcceleration = Vector3.Zero;
-            if (rb.AngularDrag > 0f)
+            if (jb.IsActive && jb.AllowedMotion == MotionAxes.All)
             {
-                Vector3 w = jb.AngularVelocity;
-                if (w != Vector3.Zero) jb.AngularVelocity = w * (1f / (1f + dt * rb.AngularDrag));
+                // Note: written straight into the body. Jitter's setters re-insert a swept body's proxies into the
+                // tree at once, for the bounds of a sweep to come; this step's sweep is over, and the tree update
+                // at the end of the step boxes every moving proxy afresh. An active body with every axis free is
+                // all the setters would check besides (same races; a sixth of the step was these re-inserts).
+                ref var data = ref jb.Data;
+                data.Velocity = WithForces(rb, data.Velocity, dt);
+                if (rb.AngularDrag > 0f) data.AngularVelocity *= 1f / (1f + dt * rb.AngularDrag);
             }
+            else
+            {
+                jb.Velocity = WithForces(rb, jb.Velocity, dt);
+                if (rb.AngularDrag > 0f)
+                {
+                    Vector3 w = jb.AngularVelocity;
+                    if (w != Vector3.Zero) jb.AngularVelocity = w * (1f / (1f + dt * rb.AngularDrag));
+                }
+            }
+            rb.PendingAcceleration = Vector3.Zero;
         }
     }
 
