@@ -324,23 +324,22 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             var jb = rb._jbody;
             if (jb is null || rb.IsKinematic) continue;
-            if (jb.IsActive && jb.AllowedMotion == MotionAxes.All)
+            // Note: written straight into the body where Jitter's setters would only re-insert a swept body's
+            // proxies into the tree, for the bounds of a sweep to come: this step's sweep is over, and the tree
+            // update at the end of the step boxes every moving proxy afresh. Besides, the setters only clear
+            // locked axes and wake a sleeping body (same races; those re-inserts were a tenth of the step).
+            bool awake = jb.IsActive;
+            var free = jb.AllowedMotion;
+            if (awake && (free & MotionAxes.Linear) == MotionAxes.Linear) jb.Data.Velocity = WithForces(rb, jb.Velocity, dt);
+            else jb.Velocity = WithForces(rb, jb.Velocity, dt);
+            if (rb.AngularDrag > 0f)
             {
-                // Note: written straight into the body. Jitter's setters re-insert a swept body's proxies into the
-                // tree at once, for the bounds of a sweep to come; this step's sweep is over, and the tree update
-                // at the end of the step boxes every moving proxy afresh. An active body with every axis free is
-                // all the setters would check besides (same races; a sixth of the step was these re-inserts).
-                ref var data = ref jb.Data;
-                data.Velocity = WithForces(rb, data.Velocity, dt);
-                if (rb.AngularDrag > 0f) data.AngularVelocity *= 1f / (1f + dt * rb.AngularDrag);
-            }
-            else
-            {
-                jb.Velocity = WithForces(rb, jb.Velocity, dt);
-                if (rb.AngularDrag > 0f)
+                Vector3 w = jb.AngularVelocity;
+                if (w != Vector3.Zero)
                 {
-                    Vector3 w = jb.AngularVelocity;
-                    if (w != Vector3.Zero) jb.AngularVelocity = w * (1f / (1f + dt * rb.AngularDrag));
+                    w *= 1f / (1f + dt * rb.AngularDrag);
+                    if (awake && free == MotionAxes.All) jb.Data.AngularVelocity = w;
+                    else jb.AngularVelocity = w;
                 }
             }
             rb.PendingAcceleration = Vector3.Zero;

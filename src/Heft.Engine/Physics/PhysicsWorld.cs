@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
     private bool _pullingPoses;
     private bool _removalsPending;
     private float _stepDt;
+    private readonly SweepPhase _sweepPhase;
     private bool _forcesDue;
     private int _stepIndex;
     private readonly PairTableTrimmer _pairTable;
@@ -56,6 +57,7 @@ public sealed partial class PhysicsWorld
             _forcesDue = false;
         };
         _pairTable = new PairTableTrimmer(_world.DynamicTree);
+        _sweepPhase = new SweepPhase(_world);
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
     }
@@ -68,6 +70,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The broad phase's pair table, kept small between steps.</summary>
     internal PairTableTrimmer PairTable => _pairTable;
+
+    /// <summary>Whether the world is sweeping its fast bodies (when sweeps that cannot hit are skipped).</summary>
+    internal SweepPhase SweepPhase => _sweepPhase;
+
+    /// <summary>The length of the step being taken, in seconds.</summary>
+    internal float StepDt => _stepDt;
 
     /// <summary>Number of bodies registered (live or not).</summary>
     public int BodyCount => _bodies.Count;

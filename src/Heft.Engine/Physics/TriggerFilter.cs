@@ -10,6 +10,7 @@ namespace Heft.Engine;
 /// (continuous) collision; its overlap is tested here instead and recorded, and every other pair goes on.
 /// Note: Jitter asks this filter first for every pair it would narrow-phase and for every candidate of a swept
 /// body; a trigger answered there costs one overlap test, where Jitter would also sweep the characters into it.
+/// A solid candidate of a sweep whose sweep would find nothing kept is answered here too (<see cref="SweepCull"/>).
 /// </summary>
 internal sealed class TriggerFilter : IBroadPhaseFilter
 {
@@ -22,7 +23,13 @@ internal sealed class TriggerFilter : IBroadPhaseFilter
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
         var a = TriggerOf(shapeA);
         var b = TriggerOf(shapeB);
-        if (a is null && b is null) return true;
+        if (a is null && b is null)
+        {
+            var phase = _physics.SweepPhase;
+            if (!phase.Now || !SweepCull.NeedNotSweep(shapeA, shapeB, _physics.StepDt)) return true;
+            phase.Skipped++;
+            return false;
+        }
         a ??= _physics.ColliderOf(shapeA);
         b ??= _physics.ColliderOf(shapeB);
         if (a is null || b is null) return false;
