@@ -5,13 +5,13 @@ using Jitter2.LinearMath;
 namespace Heft.Engine;
 
 /// <summary>
-/// Tells, before Jitter sweeps a fast body against a candidate of its swept box, that the sweep needs not run: the
+/// Tells, before Jitter sweeps a fast body against a candidate of its swept box, that the sweep need not run: the
 /// two are apart along one of the candidate's own axes by more than the body can close in the step, or a character's
 /// capsule already sinks into a box. A sweep finds nothing in the first case and a contact at time zero in the
 /// second, which Jitter throws away (the step's contact search has that contact), so races are the same.
 /// Note: Jitter sweeps every shape whose box meets a fast body's swept box, and each sweep starts with a distance
 /// query. On the slide those candidates are the deck under the character, the neighbouring decks, and the kicker:
-/// per race about 9,000 sweeps missed and 9,500 found the capsule already on its deck, against 700 real hits. Both
+/// per race about 12,000 sweeps missed and 9,500 found the capsule already on its deck, against 700 real hits. Both
 /// margins are far above the rounding of positions thousands of units out and of Jitter's distance query.
 /// </summary>
 internal static class SweepCull
