@@ -63,8 +63,11 @@ internal sealed class GameView : IDisposable
     /// <summary>The camera the last frame was drawn with.</summary>
     public Camera3D LastCamera { get; private set; }
 
-    /// <summary>Reads input, runs the game frame of realDt seconds and draws it; while paused it only draws.</summary>
-    public void Frame(float realDt)
+    /// <summary>
+    /// Reads input, runs the game frame of realDt seconds and draws it; while paused it only draws. Without draw the
+    /// frame is run and not drawn (the window soak draws one frame in eight); raylib reads no new input then.
+    /// </summary>
+    public void Frame(float realDt, bool draw = true)
     {
         var (w, h) = DrawnSize();
         if (w > 0 && h > 0) Runtime.ScreenAspect = (float)w / h;
@@ -88,7 +91,7 @@ internal sealed class GameView : IDisposable
                 Focus.Update(Input);
                 UiInput.Refresh();
             }
-            Draw(w, h);
+            if (draw) Draw(w, h);
             return;
         }
         UiInput.Update(Input);
@@ -108,7 +111,7 @@ internal sealed class GameView : IDisposable
         Trails.Update(Runtime, Runtime.Time.FrameDeltaTime);
         Speed.Update(CameraMapper.ToRaylib(Runtime.MainCamera, Vector3.Zero), Runtime.Time.FrameDeltaTime);
         Ui.Clock += realDt;
-        Draw(w, h);
+        if (draw) Draw(w, h);
     }
 
     /// <summary>

@@ -14,8 +14,16 @@ namespace Heft.Desktop;
 /// </summary>
 internal static partial class WindowSoak
 {
-    /// <summary>Game seconds run per drawn frame: eight of the window's frames, well inside the cap on steps a frame.</summary>
-    public const float FrameSeconds = 8f / 60f;
+    /// <summary>
+    /// Game frames run for each drawn one: eight of the window's frames of 1/60 s. Each is a frame of its own, as
+    /// in a window at 60 frames a second and in the headless runs, so the scripted player plays the races it plays
+    /// there. One frame of 8/60 s made it react eight times slower: it shed weight too early on a gate pad, was
+    /// thrown into a pool further on, was put back before the pad and did the same again, for ever.
+    /// </summary>
+    public const int FramesPerDrawn = 8;
+
+    /// <summary>Game seconds of one game frame.</summary>
+    public const float FrameSeconds = 1f / 60f;
 
     /// <summary>Game seconds one race may take before the soak calls it stuck (a slow race is about two minutes).</summary>
     private const double RaceTimeoutSeconds = 600;
@@ -41,6 +49,7 @@ internal static partial class WindowSoak
         for (int done = 0; done < races;)
         {
             if (Raylib.WindowShouldClose()) return 1;
+            for (int i = 1; i < FramesPerDrawn; i++) view.Frame(FrameSeconds, draw: false);
             view.Frame(FrameSeconds);
             frames++;
             // The race label moves on when a race's reward is paid; the first frame's set-up gives the starting one.
