@@ -330,8 +330,9 @@ public sealed partial class PhysicsWorld
             // locked axes and wake a sleeping body (same races; the re-inserts were 4 % of a race's samples).
             bool awake = jb.IsActive;
             var free = jb.AllowedMotion;
-            if (awake && (free & MotionAxes.Linear) == MotionAxes.Linear) jb.Data.Velocity = WithForces(rb, jb.Velocity, dt);
-            else jb.Velocity = WithForces(rb, jb.Velocity, dt);
+            Vector3 v = WithForces(rb, jb.Velocity, dt);
+            if (awake && (free & MotionAxes.Linear) == MotionAxes.Linear) jb.Data.Velocity = v;
+            else jb.Velocity = v;
             if (rb.AngularDrag > 0f)
             {
                 Vector3 w = jb.AngularVelocity;

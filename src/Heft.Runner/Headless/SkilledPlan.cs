@@ -67,8 +67,11 @@ internal sealed class SkilledPlan
         var jumper = player!.GetComponent<Jumper>();
         // A pad inside a wall built for heavy is ridden heavy: its low hop passes under the curtain.
         bool onPad = jumper is not null && jumper.isOnTrampo && !IsHeavyWallPad(jumper.CurrentCollision);
-        if (onPad) _bouncing = true;
-        if (onPad) return false;
+        if (onPad)
+        {
+            _bouncing = true;
+            return false;
+        }
         var body = player.GetComponent<Rigidbody>();
         // Only a bounce's climb is worth staying light for: rising off a kicker, a light racer floats past the pad.
         if (body is not null && body.Velocity.Y <= 0f) _bouncing = false;

@@ -32,4 +32,7 @@ internal static class MapPalette
     public static Theme Default => Themes[0];
 
     public static Material Mat(string name, Color color) => new(name, color);
+
+    /// <summary>The pools' water, the same on every map: a clear blue the course's pools and the walls' moats share.</summary>
+    public static Material Water() => Mat("Water", new Color(0.2f, 0.55f, 0.95f, 0.8f));
 }

@@ -27,7 +27,7 @@ internal static class PathPartTemplates
         var m = new Materials(
             MapPalette.Mat(name + "Deck", deckColour), MapPalette.Mat("Rail", T.Rail), MapPalette.Mat("Mark", Color.White),
             MapPalette.Mat("TrampolineMat", Color.FromBytes(40, 200, 255)), MapPalette.Mat("TrampolineFrame", Color.FromBytes(60, 60, 70)),
-            MapPalette.Mat("Water", new Color(0.2f, 0.55f, 0.95f, 0.8f)), MapPalette.Mat("Basin", Color.FromBytes(30, 70, 120)),
+            MapPalette.Water(), MapPalette.Mat("Basin", Color.FromBytes(30, 70, 120)),
             MapPalette.Mat("Flag", T.Accent));
         var root = new GameObject(name);
         if (checkpoint)

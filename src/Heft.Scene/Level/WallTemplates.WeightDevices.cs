@@ -17,7 +17,7 @@ internal static partial class WallTemplates
     {
         CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, padStart, padY + 1f);
         CourseKit.Trampoline(k.Root, padStart, padEnd, padY, _pad, k.Rail);
-        CourseKit.Pool(k.Root, padEnd, poolEnd, surfaceY, 10f, MapPalette.Mat("Water", new Color(0.2f, 0.55f, 0.95f, 0.8f)), k.Wall);
+        CourseKit.Pool(k.Root, padEnd, poolEnd, surfaceY, 10f, MapPalette.Water(), k.Wall);
         CourseKit.DeckLine(k.Decks, k.Deck, poolEnd, bankY, 200f, -50f);
         CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, padStart, padY + 1f, poolEnd, bankY, 200f, -50f);
     }
