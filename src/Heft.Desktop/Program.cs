@@ -1,4 +1,5 @@
-using Heft.Runner;
+using Heft.Runner.Headless;
+using Heft.Runner.Options;
 namespace Heft.Desktop;
 
 /// <summary>Entry point: the window, or the headless runner with --headless.</summary>

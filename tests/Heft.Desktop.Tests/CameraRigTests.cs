@@ -1,5 +1,7 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Cameras;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
 using Raylib_cs;
 
 namespace Heft.Desktop.Tests;
@@ -19,7 +21,7 @@ public sealed class CameraRigTests
         var runtime = new GameRuntime();
         var target = runtime.CreateObject("Target");
         target.Transform.Position = new Vector3(3f, 5f, 40f);
-        var cam = runtime.CreateObject("Camera").AddComponent<Heft.Engine.Camera>();
+        var cam = runtime.CreateObject("Camera").AddComponent<Heft.Engine.Rendering.Camera>();
         var rig = runtime.CreateObject("Rig").AddComponent<VirtualCamera>();
         rig.Follow = target.Transform;
         rig.FollowOffset = new Vector3(ox, oy, oz);
@@ -44,7 +46,7 @@ public sealed class CameraRigTests
     {
         var runtime = new GameRuntime();
         var target = runtime.CreateObject("Target");
-        var cam = runtime.CreateObject("Camera").AddComponent<Heft.Engine.Camera>();
+        var cam = runtime.CreateObject("Camera").AddComponent<Heft.Engine.Rendering.Camera>();
         var rig = runtime.CreateObject("Rig").AddComponent<VirtualCamera>();
         rig.Follow = target.Transform;
         var shake = new CameraShake();

@@ -16,12 +16,12 @@ public sealed class CanvasResizeTests
         var seen = _window.Run(() =>
         {
             using var v = new GameSceneView();
-            var sizes = new List<(int W, int H, CanvasMapping Mapping, Heft.Engine.ScreenRect Canvas)>();
+            var sizes = new List<(int W, int H, CanvasMapping Mapping, Heft.Engine.UI.ScreenRect Canvas)>();
             void Shoot()
             {
                 v.Frames(3);
                 var (w, h) = GameView.DrawnSize();
-                var canvas = v.Runtime.UiElements.OfType<Heft.Engine.Canvas>().First(c => c.GameObject.ActiveInHierarchy);
+                var canvas = v.Runtime.UiElements.OfType<Heft.Engine.UI.Canvas>().First(c => c.GameObject.ActiveInHierarchy);
                 sizes.Add((w, h, v.View.Ui.Mapping, canvas.LastScreenRect));
             }
             try

@@ -1,6 +1,6 @@
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Core;
+using Heft.Engine.UI;
+using Heft.Game.Characters;
 
 namespace Heft.Desktop.Tests;
 

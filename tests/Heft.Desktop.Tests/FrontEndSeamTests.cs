@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Input;
+using Heft.Game.Content;
 
 namespace Heft.Desktop.Tests;
 

@@ -1,6 +1,8 @@
-using Heft.Engine;
-using Heft.Game;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Game.Manager;
+using Heft.Runner.Headless;
+using Heft.Runner.Phases;
 
 namespace Heft.Desktop.Tests;
 

@@ -1,5 +1,6 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Game.Manager;
 using Heft.Scene;
 
 namespace Heft.Desktop.Tests;
@@ -16,7 +17,7 @@ internal sealed class MenuView : IDisposable
         View = new GameView(Runtime, Input, _ => { });
         if (withSettings)
         {
-            Audio = new Heft.Runner.GameAudio(Runtime, wavPath: null);
+            Audio = new Heft.Runner.Audio.GameAudio(Runtime, wavPath: null);
             Panel = new SettingsPanel(Runtime, () => _fullScreen, () => _fullScreen = !_fullScreen, Audio);
             View.Settings = Panel;
         }
@@ -27,7 +28,7 @@ internal sealed class MenuView : IDisposable
     public GameRuntime Runtime { get; }
     public GameManager Manager { get; }
     public SettingsPanel? Panel { get; }
-    public Heft.Runner.GameAudio? Audio { get; }
+    public Heft.Runner.Audio.GameAudio? Audio { get; }
     public ScriptedInputSource Input { get; } = new();
     public GameView View { get; }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.UI;
 
 namespace Heft.Desktop.Tests;
 

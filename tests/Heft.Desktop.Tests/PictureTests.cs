@@ -11,7 +11,7 @@ public sealed class PictureTests
     public PictureTests(WindowFixture window) => _window = window;
 
     /// <summary>Distinct colours (in 4-bit steps) and the share of pixels close to the sky colour.</summary>
-    private static unsafe (int Colours, double SkyShare) Analyse(Heft.Engine.Color sky)
+    private static unsafe (int Colours, double SkyShare) Analyse(Heft.Engine.Core.Color sky)
     {
         var image = Raylib.LoadImageFromScreen();
         try
@@ -47,7 +47,7 @@ public sealed class PictureTests
             // The race alone: the UI page hidden, only the scene, characters, effects and labels.
             foreach (var e in v.Runtime.UiElements)
             {
-                if (e is Heft.Engine.Canvas c) c.GameObject.SetActive(false);
+                if (e is Heft.Engine.UI.Canvas c) c.GameObject.SetActive(false);
             }
             v.Frames(30);
             return (withUi, Analyse(sky), v.View.Scene.ObjectsDrawn);

@@ -1,4 +1,6 @@
-using Heft.Runner;
+using Heft.Runner.Headless;
+using Heft.Runner.Phases;
+using Heft.Runner.Replays;
 using Raylib_cs;
 
 namespace Heft.Desktop.Tests;

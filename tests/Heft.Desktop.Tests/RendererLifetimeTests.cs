@@ -1,6 +1,9 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Scene;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Scene.Geometry;
 using Raylib_cs;
 
 namespace Heft.Desktop.Tests;
@@ -56,8 +59,8 @@ public sealed class RendererLifetimeTests
                 var go = runtime.CreateObject("Piece" + i);
                 go.Transform.Position = new Vector3(i * 2f - 5f, 0f, 0f);
                 go.AddComponent<MeshFilter>().SharedMesh = i == 5 ? own : shared;
-                var colour = i == 4 ? Heft.Engine.Color.Red : new Heft.Engine.Color(0.2f, 0.6f, 0.9f);
-                go.AddComponent<MeshRenderer>().SharedMaterial = new Heft.Engine.Material("Own" + i, colour);
+                var colour = i == 4 ? Heft.Engine.Core.Color.Red : new Heft.Engine.Core.Color(0.2f, 0.6f, 0.9f);
+                go.AddComponent<MeshRenderer>().SharedMaterial = new Heft.Engine.Rendering.Material("Own" + i, colour);
                 objects.Add(go);
             }
             using var scene = new SceneRenderer(_ => { }, Idle);

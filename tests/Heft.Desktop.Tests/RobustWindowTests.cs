@@ -1,4 +1,6 @@
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
 
 namespace Heft.Desktop.Tests;
 

@@ -1,6 +1,5 @@
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.UI;
+using Heft.Game.Content;
 
 namespace Heft.Desktop.Tests;
 

@@ -1,5 +1,6 @@
-using Heft.Engine;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Runner.Replays;
 
 namespace Heft.Desktop.Tests;
 

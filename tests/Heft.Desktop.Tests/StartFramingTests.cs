@@ -1,5 +1,6 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
 using Raylib_cs;
 
 namespace Heft.Desktop.Tests;
@@ -12,7 +13,7 @@ public sealed class StartFramingTests
 {
     private const int W = 540, H = 960;
 
-    private readonly List<Heft.Runner.Autoplayer> _player = new();
+    private readonly List<Heft.Runner.Headless.Autoplayer> _player = new();
 
     /// <summary>One frame with the scripted player's input: it presses Play and goes heavy down the slide.</summary>
     private void Frame(GameRuntime runtime)
@@ -32,7 +33,7 @@ public sealed class StartFramingTests
     }
 
     /// <summary>Every racer's feet and head, and every name label shown, as screen points of the main camera.</summary>
-    private static List<(string What, Vector2 At)> Project(GameRuntime runtime, Heft.Game.GameManager gm)
+    private static List<(string What, Vector2 At)> Project(GameRuntime runtime, Heft.Game.Manager.GameManager gm)
     {
         var camera = CameraMapper.ToRaylib(runtime.MainCamera, Vector3.Zero);
         var points = new List<(string, Vector2)>();
@@ -51,7 +52,7 @@ public sealed class StartFramingTests
         return points;
     }
 
-    private static bool IsUnder(Heft.Engine.Transform t, Heft.Engine.Transform root)
+    private static bool IsUnder(Heft.Engine.Core.Transform t, Heft.Engine.Core.Transform root)
     {
         for (var p = t; p is not null; p = p.Parent)
         {
@@ -65,7 +66,7 @@ public sealed class StartFramingTests
     {
         var runtime = new GameRuntime(EngineServices.CreateInMemory(3)) { ScreenAspect = (float)W / H };
         var gm = Heft.Scene.MainScene.Load(runtime);
-        _player.Add(new Heft.Runner.Autoplayer(Heft.Runner.AutoplayMode.Skilled, runtime));
+        _player.Add(new Heft.Runner.Headless.Autoplayer(Heft.Runner.Headless.AutoplayMode.Skilled, runtime));
         var cam = gm.Follow_cam;
         float raceScreenY = cam.ScreenY;
         RunUntil(runtime, () => gm.ButtonPlay.ActiveInHierarchy);

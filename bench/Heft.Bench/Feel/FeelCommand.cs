@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Heft.Runner;
+using Heft.Runner.Headless;
+using Heft.Runner.Replays;
 
 namespace Heft.Bench.Feel;
 

@@ -1,6 +1,6 @@
-using Heft.Engine;
-using Heft.Game;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Runner.Headless;
 using Heft.Scene;
 
 namespace Heft.Bench.Feel;

@@ -1,6 +1,8 @@
-using Heft.Engine;
-using Heft.Game;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Game.Content;
+using Heft.Game.Manager;
+using Heft.Runner.Headless;
+using Heft.Runner.Replays;
 
 namespace Heft.Bench.Feel;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Heft.Runner;
+using Heft.Runner.Headless;
 
 namespace Heft.Bench.Feel;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Runner.Headless;
+using Heft.Runner.Replays;
 using Heft.Scene;
 
 namespace Heft.Bench.Feel;

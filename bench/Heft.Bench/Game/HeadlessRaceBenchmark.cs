@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Heft.Runner;
-using Heft.Engine;
+using Heft.Runner.Headless;
+using Heft.Runner.Options;
+using Heft.Runner.Replays;
+using Heft.Engine.UI;
 
 namespace Heft.Bench.Game;
 

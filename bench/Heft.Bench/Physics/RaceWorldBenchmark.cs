@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using Heft.Engine;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Runner.Headless;
+using Heft.Runner.Replays;
 using Heft.Scene;
 using Jitter2;
 using Jitter2.Collision;

@@ -1,8 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Game.Content;
+using Heft.Game.Props;
+using Heft.Scene.Geometry;
 
 namespace Heft.Bench.Props;
 

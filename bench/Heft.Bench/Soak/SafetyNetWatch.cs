@@ -1,6 +1,7 @@
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Core;
+using Heft.Game.Characters;
+using Heft.Game.Manager;
+using Heft.Scene.Building;
 
 namespace Heft.Bench.Soak;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
 
 namespace Heft.Bench.Soak;
 

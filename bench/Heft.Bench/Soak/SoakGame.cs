@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Heft.Engine;
+using Heft.Engine.Services;
 
 namespace Heft.Bench.Soak;
 

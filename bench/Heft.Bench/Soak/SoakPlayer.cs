@@ -1,5 +1,5 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Game.Manager;
 
 namespace Heft.Bench.Soak;
 

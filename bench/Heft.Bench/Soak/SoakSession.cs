@@ -1,5 +1,10 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Game.Manager;
 using Heft.Scene;
 
 namespace Heft.Bench.Soak;

@@ -1,4 +1,4 @@
-namespace Heft.Desktop;
+namespace Heft.Desktop.Animation;
 
 /// <summary>What a body part is, read from SkinnedMeshRenderer.BodyPart.</summary>
 internal enum BodyPartKind

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Game.Characters;
+using Heft.Game.Content;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Animation;
 
 /// <summary>
 /// Poses character body parts from their animator's state, for drawing only: the result is a matrix inserted between

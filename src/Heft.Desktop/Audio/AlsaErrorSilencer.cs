@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Audio;
 
 /// <summary>
 /// Keeps the ALSA library's own error lines off the console while the audio device is opened. On a machine

@@ -1,7 +1,7 @@
-using Heft.Engine;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Runner.Audio;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Audio;
 
 /// <summary>The window's sound: the game's mix (and its optional WAV) played through raylib's device.</summary>
 internal sealed class DesktopSound : IDisposable

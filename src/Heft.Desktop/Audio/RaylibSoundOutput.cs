@@ -1,9 +1,10 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Heft.Runner;
+using Heft.Runner.Audio;
+using Heft.Runner.Replays;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Audio;
 
 /// <summary>
 /// Plays the mixer's samples through raylib's audio device as one stream, so the window hears exactly what

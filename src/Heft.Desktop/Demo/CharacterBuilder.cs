@@ -1,10 +1,16 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
-using Color = Heft.Engine.Color;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.UI;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Scene.Building;
+using Heft.Scene.Geometry;
+using Color = Heft.Engine.Core.Color;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Demo;
 
 /// <summary>Demo figures built from boxes and spheres with the body-part names the front-end poses.</summary>
 internal static class CharacterBuilder

@@ -1,6 +1,8 @@
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Input;
+using Heft.Engine.UI;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Demo;
 
 /// <summary>Resolves a click on the demo's link label to the link's id and opens it through the URL service.</summary>
 public sealed class DemoLinkCatcher : Behaviour

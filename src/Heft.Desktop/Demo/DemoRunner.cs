@@ -1,8 +1,10 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Game.Content;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Demo;
 
 /// <summary>Slides a demo character down the demo slope in a loop, changing pose and weight on the way.</summary>
 public sealed class DemoRunner : Behaviour

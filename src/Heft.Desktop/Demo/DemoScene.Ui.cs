@@ -1,9 +1,10 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Scene;
-using Color = Heft.Engine.Color;
+using Heft.Engine.Core;
+using Heft.Engine.UI;
+using Heft.Scene.Building;
+using Color = Heft.Engine.Core.Color;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Demo;
 
 public sealed partial class DemoScene
 {

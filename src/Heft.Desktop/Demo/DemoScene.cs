@@ -1,10 +1,16 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
-using Color = Heft.Engine.Color;
+using Heft.Engine.Animation;
+using Heft.Engine.Cameras;
+using Heft.Engine.Core;
+using Heft.Engine.Effects;
+using Heft.Engine.Rendering;
+using Heft.Engine.UI;
+using Heft.Game.Characters;
+using Heft.Scene.Building;
+using Heft.Scene.Geometry;
+using Color = Heft.Engine.Core.Color;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Demo;
 
 /// <summary>
 /// A small scene built in code to show and test the front-end while the main scene is not there: a sloped slide of

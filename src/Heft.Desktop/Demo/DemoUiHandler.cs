@@ -1,6 +1,7 @@
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.UI;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Demo;
 
 /// <summary>The demo UI's bindings: counts button presses and name edits, animates the bars.</summary>
 public sealed class DemoUiHandler : Behaviour

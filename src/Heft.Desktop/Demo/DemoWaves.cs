@@ -1,7 +1,8 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Demo;
 
 /// <summary>Ripples the demo pool's own grid mesh every frame (exercises in-place mesh re-upload).</summary>
 public sealed class DemoWaves : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Effects;
 
 /// <summary>The desktop's haptics: each pulse shakes the camera briefly, fading out.</summary>
 internal sealed class CameraShake

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Effects;
 
 /// <summary>The small textures billboards are drawn with: a soft round dot and a plain square.</summary>
 internal sealed class EffectTextures : IDisposable

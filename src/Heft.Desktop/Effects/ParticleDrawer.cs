@@ -1,8 +1,10 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Effects;
+using Heft.Engine.Rendering;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Effects;
 
 /// <summary>
 /// Draws particle effects as coloured billboards. Each particle's path comes from a hash of its index, so an effect
@@ -10,7 +12,7 @@ namespace Heft.Desktop;
 /// </summary>
 internal static class ParticleDrawer
 {
-    private static readonly Heft.Engine.Color[] _confetti =
+    private static readonly Heft.Engine.Core.Color[] _confetti =
     {
         new(1f, 0.3f, 0.35f), new(1f, 0.82f, 0.2f), new(0.3f, 0.85f, 0.45f), new(0.3f, 0.6f, 1f), new(0.8f, 0.4f, 1f),
     };
@@ -72,7 +74,7 @@ internal static class ParticleDrawer
             {
                 float pulse = 0.85f + 0.15f * MathF.Sin(ps.Elapsed * 6f);
                 Raylib.DrawBillboard(camera, tex.Dot, origin, size * 1.6f * pulse, DrawMatrix.ToRaylib(color, 0.45f));
-                Raylib.DrawBillboard(camera, tex.Dot, origin, size * 0.8f * pulse, DrawMatrix.ToRaylib(Heft.Engine.Color.Lerp(color, Heft.Engine.Color.White, 0.5f), 0.7f));
+                Raylib.DrawBillboard(camera, tex.Dot, origin, size * 0.8f * pulse, DrawMatrix.ToRaylib(Heft.Engine.Core.Color.Lerp(color, Heft.Engine.Core.Color.White, 0.5f), 0.7f));
                 int sparks = Math.Min(count, 16);
                 for (int i = 0; i < sparks; i++)
                 {
@@ -85,7 +87,7 @@ internal static class ParticleDrawer
             }
             case ParticleKind.Splash:
             {
-                var white = Heft.Engine.Color.Lerp(color, Heft.Engine.Color.White, 0.6f);
+                var white = Heft.Engine.Core.Color.Lerp(color, Heft.Engine.Core.Color.White, 0.6f);
                 for (int i = 0; i < count; i++)
                 {
                     float a = Hash(i, 6) * MathF.Tau;

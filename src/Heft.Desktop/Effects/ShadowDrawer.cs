@@ -1,9 +1,10 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Game.Characters;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Effects;
 
 /// <summary>
 /// A soft dark disc on the ground under each racing character: on a slide of its own colour a figure otherwise

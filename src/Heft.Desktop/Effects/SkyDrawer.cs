@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Effects;
 
 /// <summary>
 /// The sky behind the scene: a gradient from a deeper shade overhead to the fog colour at the horizon (so far
@@ -11,11 +11,11 @@ namespace Heft.Desktop;
 /// </summary>
 internal static class SkyDrawer
 {
-    public static void Draw(in Camera3D camera, Heft.Engine.Color sky, int w, int h)
+    public static void Draw(in Camera3D camera, Heft.Engine.Core.Color sky, int w, int h)
     {
         // A camera tipped down puts the horizon above the screen; the sky still shades down to the ground line.
         float horizon = MathF.Max(HorizonY(camera, w, h), h * 0.45f);
-        var top = Heft.Engine.Color.Lerp(sky, new Heft.Engine.Color(0.18f, 0.38f, 0.85f), 0.35f);
+        var top = Heft.Engine.Core.Color.Lerp(sky, new Heft.Engine.Core.Color(0.18f, 0.38f, 0.85f), 0.35f);
         var bottom = DrawMatrix.ToRaylib(sky with { A = 1f });
         if (horizon > 1f) Raylib.DrawRectangleGradientV(0, 0, w, (int)horizon + 1, DrawMatrix.ToRaylib(top with { A = 1f }), bottom);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Effects;
 
 /// <summary>
 /// Streaks that fly out from the point the camera is heading for once it moves fast, the way wind rushes past at

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Effects;
 
 /// <summary>Soft streaks behind characters that move fast; positions are sampled each frame per character model.</summary>
 internal sealed class TrailDrawer
@@ -23,7 +24,7 @@ internal sealed class TrailDrawer
         for (int i = 0; i < animators.Count; i++)
         {
             var a = animators[i];
-            if (a.IsDestroyed || a.Controller == "StickMan" || !a.HasParameter(Heft.Game.AnimationParameters.AniPoint)) continue;
+            if (a.IsDestroyed || a.Controller == "StickMan" || !a.HasParameter(Heft.Game.Content.AnimationParameters.AniPoint)) continue;
             if (!_trails.TryGetValue(a, out var trail))
             {
                 trail = new Trail();

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Input;
 
 /// <summary>
 /// The first gamepad through raylib: the press buttons, Start, and the D-pad with the left stick as four directions

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Input;
 
 /// <summary>One frame's raw input: the window's devices, or a script in tests.</summary>
 public interface IInputSource

@@ -1,4 +1,4 @@
-namespace Heft.Desktop;
+namespace Heft.Desktop.Input;
 
 /// <summary>The keys and gamepad buttons the game front-end reads.</summary>
 public enum InputKey

@@ -1,6 +1,7 @@
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Input;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Input;
 
 /// <summary>
 /// Turns the devices into the game's one "screen touched" pointer: left mouse button, a touch, Space or a gamepad's

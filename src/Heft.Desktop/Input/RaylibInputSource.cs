@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Input;
 
 /// <summary>Reads the window's mouse, touch and keyboard through raylib.</summary>
 internal sealed class RaylibInputSource : IInputSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Input;
 
 /// <summary>Input set by code, one frame at a time (tests and demos); edges clear after each frame.</summary>
 public sealed class ScriptedInputSource : IInputSource

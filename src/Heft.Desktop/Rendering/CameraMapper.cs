@@ -1,14 +1,15 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>Turns the runtime's main camera into the raylib camera that draws the frame.</summary>
 internal static class CameraMapper
 {
     /// <summary>The drawing camera: position, target one unit ahead, the transform's up, the vertical field of view.</summary>
-    public static Camera3D ToRaylib(Heft.Engine.Camera? camera, Vector3 extraOffset)
+    public static Camera3D ToRaylib(Heft.Engine.Rendering.Camera? camera, Vector3 extraOffset)
     {
         if (camera is null || camera.IsDestroyed)
         {

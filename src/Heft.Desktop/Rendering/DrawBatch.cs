@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>Every placement of one mesh with one look this frame; the arrays are kept and reused.</summary>
 internal sealed class DrawBatch

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>The one place engine matrices become drawing matrices.</summary>
 internal static class DrawMatrix
@@ -12,12 +12,12 @@ internal static class DrawMatrix
     public static Matrix4x4 ToRaylib(in Matrix4x4 engineMatrix) => Matrix4x4.Transpose(engineMatrix);
 
     /// <summary>Converts an engine colour (0 to 1 floats) to raylib bytes.</summary>
-    public static Raylib_cs.Color ToRaylib(Heft.Engine.Color c) => new(
+    public static Raylib_cs.Color ToRaylib(Heft.Engine.Core.Color c) => new(
         (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 
     /// <summary>An engine colour with its alpha multiplied, as raylib bytes.</summary>
-    public static Raylib_cs.Color ToRaylib(Heft.Engine.Color c, float alpha) => ToRaylib(c with { A = c.A * alpha });
+    public static Raylib_cs.Color ToRaylib(Heft.Engine.Core.Color c, float alpha) => ToRaylib(c with { A = c.A * alpha });
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>An engine mesh uploaded to the GPU, with the version it was uploaded at and its bounds.</summary>
 internal sealed class GpuMesh

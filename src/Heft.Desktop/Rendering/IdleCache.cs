@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>
 /// Entries that live while they are used: each frame the entries not used for more than <see cref="IdleFrames"/>

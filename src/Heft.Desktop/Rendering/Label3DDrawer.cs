@@ -1,8 +1,10 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
+using Heft.Engine.UI;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>
 /// Draws 3D labels (names over characters, distance markers) as upright outlined screen text at the projected
@@ -110,7 +112,7 @@ internal static class Label3DDrawer
         return e switch
         {
             TextLabel t => t.Text.Length > 0 && t.Color.A > 0.05f,
-            Heft.Engine.Image img => img.Color.A > 0.05f,
+            Heft.Engine.UI.Image img => img.Color.A > 0.05f,
             Slider s => s.BackColor.A > 0.05f || s.FillColor.A > 0.05f,
             _ => true,
         };

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>The directional-light and fog shader, in a plain and an instanced variant, with its uniforms.</summary>
 internal sealed class LitShader : IDisposable
@@ -218,7 +218,7 @@ internal sealed class LitShader : IDisposable
             _unlit = Raylib.GetShaderLocation(shader, "unlit");
             _pattern = Raylib.GetShaderLocation(shader, "pattern");
             // The chevrons run about the slide's centre line, which every course shares.
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "trackCentreX"), Heft.Scene.CourseDimensions.SlideCentreX, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "trackCentreX"), Heft.Scene.Building.CourseDimensions.SlideCentreX, ShaderUniformDataType.Float);
             // Instanced draws read the model matrix from a per-instance attribute, not the uniform.
             if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         }

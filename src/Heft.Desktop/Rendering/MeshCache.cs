@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>
 /// Uploads each engine mesh once and again only when its Version changes: same vertex count updates the position
@@ -11,7 +11,7 @@ namespace Heft.Desktop;
 internal sealed class MeshCache : IDisposable
 {
     private static readonly Action<GpuMesh> _unload = Unload;
-    private readonly IdleCache<Heft.Engine.Mesh, GpuMesh> _meshes;
+    private readonly IdleCache<Heft.Engine.Rendering.Mesh, GpuMesh> _meshes;
 
     public MeshCache(int idleFrames) => _meshes = new(idleFrames, _unload, ReferenceEqualityComparer.Instance);
 
@@ -31,7 +31,7 @@ internal sealed class MeshCache : IDisposable
     public void NextFrame() => _meshes.NextFrame();
 
     /// <summary>The GPU copy of mesh, uploaded or refreshed as needed.</summary>
-    public GpuMesh Get(Heft.Engine.Mesh mesh)
+    public GpuMesh Get(Heft.Engine.Rendering.Mesh mesh)
     {
         if (_meshes.TryUse(mesh, out var gpu))
         {
@@ -44,7 +44,7 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    private void Refresh(Heft.Engine.Mesh mesh, GpuMesh gpu)
+    private void Refresh(Heft.Engine.Rendering.Mesh mesh, GpuMesh gpu)
     {
         bool sameShape = gpu.Indexed && gpu.Drawable && mesh.Vertices.Length == gpu.SourceVertexCount &&
             mesh.Triangles.Length == gpu.SourceTriangleIndexCount && mesh.Normals.Length == mesh.Vertices.Length;
@@ -75,7 +75,7 @@ internal sealed class MeshCache : IDisposable
         BufferUpdates++;
     }
 
-    private unsafe void Upload(Heft.Engine.Mesh source, GpuMesh gpu)
+    private unsafe void Upload(Heft.Engine.Rendering.Mesh source, GpuMesh gpu)
     {
         var verts = source.Vertices;
         var tris = source.Triangles;

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Game.Characters;
+using Heft.Game.Content;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {

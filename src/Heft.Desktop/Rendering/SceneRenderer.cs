@@ -1,8 +1,9 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>
 /// Draws the runtime's renderers with the lit, fogged shader: meshes cached per engine mesh, placements batched per
@@ -27,7 +28,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly IdleCache<(GpuMesh, SurfaceLook), DrawBatch> _batches;
     private readonly List<DrawBatch> _frameBatches = new();
     private readonly List<DrawBatch> _transparent = new();
-    private static readonly SurfaceLook _defaultLook = new(Heft.Engine.Color.White, 0f, false, SurfacePattern.Plain);
+    private static readonly SurfaceLook _defaultLook = new(Heft.Engine.Core.Color.White, 0f, false, SurfacePattern.Plain);
     private bool _disposed;
     private readonly SurfacePatterns _patterns = new();
 
@@ -114,7 +115,7 @@ internal sealed partial class SceneRenderer : IDisposable
             if (!r.Enabled || r.IsDestroyed) continue;
             var go = r.GameObject;
             if (!go.ActiveInHierarchy) continue;
-            Heft.Engine.Mesh? mesh;
+            Heft.Engine.Rendering.Mesh? mesh;
             var skinned = r as SkinnedMeshRenderer;
             if (skinned is not null) mesh = skinned.SharedMesh;
             else mesh = go.GetComponent<MeshFilter>()?.SharedMesh;

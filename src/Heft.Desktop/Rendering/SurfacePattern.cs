@@ -1,4 +1,4 @@
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>The detail the lit shader paints on a surface in world space.</summary>
 internal enum SurfacePattern

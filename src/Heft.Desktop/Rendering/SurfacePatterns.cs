@@ -1,6 +1,6 @@
-using Heft.Engine;
+using Heft.Engine.Rendering;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Rendering;
 
 /// <summary>
 /// Which pattern a material's surfaces get, read from the names the content gives its materials (the map sets'

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.UI;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.UI;
 
 /// <summary>
 /// Maps the 720 × 1280 reference canvas (y up, origin at its centre) onto the window, letterboxed so the aspect holds.

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.UI;
 
 /// <summary>The bundled regular and bold fonts, with raylib's built-in font as the fallback.</summary>
 internal sealed class FontSet : IDisposable
@@ -29,7 +29,7 @@ internal sealed class FontSet : IDisposable
     public bool IsBundled => _ownsRegular;
 
     /// <summary>The font of a style.</summary>
-    public Font Get(Heft.Engine.FontStyle style) => style == Heft.Engine.FontStyle.Bold ? Bold : Regular;
+    public Font Get(Heft.Engine.UI.FontStyle style) => style == Heft.Engine.UI.FontStyle.Bold ? Bold : Regular;
 
     /// <summary>The folder the fonts ship in next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.UI;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.UI;
 
 /// <summary>Draws the image shapes (rectangles, circles, coins, dumbbells, bolts, stars) filling a screen rectangle.</summary>
 internal static class ShapePainter

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.UI;
 
 /// <summary>
 /// Measures and draws text with no per-frame allocation: each distinct string is encoded to UTF-8 once and kept

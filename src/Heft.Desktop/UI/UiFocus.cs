@@ -1,7 +1,8 @@
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.UI;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.UI;
 
 /// <summary>
 /// Keyboard and gamepad focus over the shown buttons and fields: Tab, the arrow keys, the D-pad or the stick move it

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Input;
+using Heft.Engine.UI;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.UI;
 
 /// <summary>
 /// Pointer and keyboard on the UI: a press and release over the same element is a click (buttons, links, any

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.UI;
 
 internal sealed partial class UiRenderer
 {

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.UI;
 using Raylib_cs;
-using Image = Heft.Engine.Image;
-using Transform = Heft.Engine.Transform;
+using Image = Heft.Engine.UI.Image;
+using Transform = Heft.Engine.Core.Transform;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.UI;
 
 /// <summary>
 /// Lays out and draws the canvases in tree order (canvases by sort order), recording each element's screen
@@ -100,11 +101,11 @@ internal sealed partial class UiRenderer
         var baseColor = b.Interactable ? b.Color : b.DisabledColor;
         bool pressed = b.Interactable && ReferenceEquals(Pressed, b);
         bool hovered = b.Interactable && ReferenceEquals(Hovered, b);
-        var face = pressed ? Heft.Engine.Color.Lerp(baseColor, Heft.Engine.Color.Black, 0.18f)
-            : hovered ? Heft.Engine.Color.Lerp(baseColor, Heft.Engine.Color.White, 0.15f) : baseColor;
+        var face = pressed ? Heft.Engine.Core.Color.Lerp(baseColor, Heft.Engine.Core.Color.Black, 0.18f)
+            : hovered ? Heft.Engine.Core.Color.Lerp(baseColor, Heft.Engine.Core.Color.White, 0.15f) : baseColor;
         float depth = MathF.Max(2f, r.Height * 0.08f);
         float sink = pressed ? depth * 0.7f : 0f;
-        var shadow = Heft.Engine.Color.Lerp(baseColor, Heft.Engine.Color.Black, 0.35f);
+        var shadow = Heft.Engine.Core.Color.Lerp(baseColor, Heft.Engine.Core.Color.Black, 0.35f);
         float round = Math.Clamp(b.Roundness, 0f, 1f);
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + depth, r.Width, r.Height), round, 8, DrawMatrix.ToRaylib(shadow));
         var top = new Rectangle(r.X, r.Y + sink, r.Width, r.Height);
@@ -127,8 +128,8 @@ internal sealed partial class UiRenderer
             : new Rectangle(inner.X, inner.Y, inner.Width * p, inner.Height);
         // The launch bar: red when low, through yellow to green near the top, the colours of its read-out, so
         // the player sees at a glance that full is the good end.
-        var c = p < 0.5f ? Heft.Engine.Color.Lerp(new(0.95f, 0.25f, 0.2f), new(1f, 0.85f, 0.2f), p * 2f)
-            : Heft.Engine.Color.Lerp(new(1f, 0.85f, 0.2f), new(0.3f, 0.9f, 0.35f), MathF.Min(1f, (p - 0.5f) * 4f));
+        var c = p < 0.5f ? Heft.Engine.Core.Color.Lerp(new(0.95f, 0.25f, 0.2f), new(1f, 0.85f, 0.2f), p * 2f)
+            : Heft.Engine.Core.Color.Lerp(new(1f, 0.85f, 0.2f), new(0.3f, 0.9f, 0.35f), MathF.Min(1f, (p - 0.5f) * 4f));
         Raylib.DrawRectangleRounded(fill, round, 8, DrawMatrix.ToRaylib(c));
     }
 

@@ -1,5 +1,5 @@
-using Heft.Runner;
-namespace Heft.Desktop;
+using Heft.Runner.Headless;
+namespace Heft.Desktop.Window;
 
 /// <summary>Runs the scripted player before each window frame (the attract mode of --autoplay).</summary>
 internal sealed class AutoplayScript : IFrameScript

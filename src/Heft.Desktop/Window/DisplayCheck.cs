@@ -1,6 +1,6 @@
 using System.Net.Sockets;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>Tells whether a window can be opened at all, before raylib tries (and prints a trace, or crashes).</summary>
 internal static class DisplayCheck

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
+using Heft.Engine.UI;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>
 /// Measures the game's frame against a bare raylib loop that draws the same meshes with the same shader, and the
@@ -101,7 +103,7 @@ internal static class FrameBench
             if (!gpu.Drawable) continue;
             meshes.Add(gpu.Mesh);
             matrices.Add(DrawMatrix.ToRaylib(r.Transform.LocalToWorldMatrix));
-            colors.Add(DrawMatrix.ToRaylib((r.SharedMaterial?.Color) ?? Heft.Engine.Color.White));
+            colors.Add(DrawMatrix.ToRaylib((r.SharedMaterial?.Color) ?? Heft.Engine.Core.Color.White));
         }
         var camera = view.LastCamera;
         var shader = view.Scene.Shader;

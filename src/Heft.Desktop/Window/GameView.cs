@@ -1,8 +1,9 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>
 /// One window frame of the game: input into the UI and the pointer, the runtime's frame, then the picture (scene,

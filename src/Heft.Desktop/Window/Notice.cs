@@ -1,4 +1,4 @@
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>A one-line message at the foot of the window for a few seconds (a save or a screenshot that failed).</summary>
 internal sealed class Notice

@@ -1,4 +1,4 @@
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>
 /// Esc pause: while paused the window runs none of the game's frames (no steps, no clicks, no scripted player)

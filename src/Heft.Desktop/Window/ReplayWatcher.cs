@@ -1,7 +1,7 @@
-using Heft.Engine;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Runner.Replays;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>
 /// Keeps every race of the window as a replay and races the course's best run as a ghost; a replay that cannot be

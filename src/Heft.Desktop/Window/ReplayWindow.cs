@@ -1,7 +1,9 @@
-using Heft.Runner;
+using Heft.Runner.Headless;
+using Heft.Runner.Options;
+using Heft.Runner.Replays;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>
 /// --replay in the window: the run before the recorded race is played through undrawn, then the race is shown as it

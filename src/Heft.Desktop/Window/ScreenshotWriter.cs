@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>Saves what the window shows to a file at a path of our choosing; never throws for a bad path.</summary>
 internal static class ScreenshotWriter

@@ -1,6 +1,7 @@
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>Tells the social SDK when the window is hidden or shown again (minimised, hidden), once per change.</summary>
 internal sealed class VisibilityReporter

@@ -1,9 +1,14 @@
-using Heft.Runner;
+using Heft.Runner.Headless;
+using Heft.Runner.Options;
+using Heft.Runner.Phases;
+using Heft.Runner.Replays;
 using System.Diagnostics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>The game window and its main loop.</summary>
 public static class WindowApp
@@ -135,7 +140,7 @@ public static class WindowApp
         long frame = 0;
         // The stored full-screen choice, for a player's own launch (a scripted picture keeps its window).
         if (options.ScreenshotPath is null && options.Autoplay is null && view.Settings is not null
-            && view.Settings.On(Heft.Game.StoredKeys.FullScreen, defaultOn: false) && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+            && view.Settings.On(Heft.Game.Content.StoredKeys.FullScreen, defaultOn: false) && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         if (options.StartupTime)
         {
             view.Frame(1f / 60f);

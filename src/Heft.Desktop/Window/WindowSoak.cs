@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.UI;
+using Heft.Runner.Headless;
+using Heft.Runner.Replays;
 using Raylib_cs;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.Window;
 
 /// <summary>
 /// The window soak: the scripted player races on in the window at a raised game speed, and after each race one line

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Animation;
 
 /// <summary>
 /// An animation controller's parameters: integers and triggers by name. Which poses they select is the

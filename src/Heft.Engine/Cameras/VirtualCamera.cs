@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Cameras;
 
 /// <summary>
 /// A follow camera driven by four parameters: field of view, a world-space follow offset from the target, and

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>A component with the engine's lifecycle hooks.</summary>
 public abstract class Behaviour : Component

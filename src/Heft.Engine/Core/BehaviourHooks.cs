@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>Which per-step and per-frame calls a behaviour type overrides, so the loop skips the empty ones.</summary>
 internal readonly record struct BehaviourHooks(bool Step, bool Frame)

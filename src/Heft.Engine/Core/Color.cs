@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>An RGBA colour with float components from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

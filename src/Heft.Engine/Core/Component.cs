@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>A part of a scene object. Fields are copied by Instantiate unless marked [NonSerialized].</summary>
 public abstract class Component : EngineObject

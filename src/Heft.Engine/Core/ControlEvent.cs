@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>
 /// A control's event with bindings set by the scene (target component, public method name, optional int argument),

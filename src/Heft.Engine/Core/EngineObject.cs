@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>Base of every object the runtime can destroy: scene objects and their components.</summary>
 public abstract class EngineObject

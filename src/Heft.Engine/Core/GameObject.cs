@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>
 /// A scene object: name, one tag, layer, active flag, transform and components. Made detached (a template or a

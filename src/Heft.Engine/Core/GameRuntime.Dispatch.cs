@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>The one guarded way into game code: every hook, contact, click and control event goes through it.</summary>
 public sealed partial class GameRuntime

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>The loop: fixed steps, frames and the end-of-frame destructions.</summary>
 public sealed partial class GameRuntime

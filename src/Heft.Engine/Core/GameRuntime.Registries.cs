@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>Typed lists of the scene's engine components, kept so the front-end and systems need no searches.</summary>
 public sealed partial class GameRuntime

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>
 /// One running scene: its objects, the lifecycle and the loop, game time, physics, render settings, pointer input

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>Game time of one runtime: the fixed step, the frame time and the game-time scale.</summary>
 public sealed class GameTime

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>A field value that Instantiate copies itself, remapping the engine objects it refers to.</summary>
 public interface ITemplateCloneable

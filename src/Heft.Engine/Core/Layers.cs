@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>Object layers used by ray casts and layer masks.</summary>
 public static class Layers

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>
 /// Deep-copies a scene-object tree with its components. References to objects, transforms and components inside

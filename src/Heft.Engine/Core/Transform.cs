@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, with ordered children.

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Effects;
 
 /// <summary>How the front-end draws a particle effect.</summary>
 public enum ParticleKind

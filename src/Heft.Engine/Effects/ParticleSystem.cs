@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Effects;
 
 /// <summary>A particle effect: play, stop and its time since play; the front-end draws it.</summary>
 public sealed class ParticleSystem : Component

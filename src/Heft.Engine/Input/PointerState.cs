@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Input;
 
 /// <summary>The primary pointer (mouse button, touch or Space), fed once per frame by the front-end or a script.</summary>
 public sealed class PointerState

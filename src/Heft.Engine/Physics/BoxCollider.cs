@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>A box shape; Size is the full size along each local axis (times the object's scale).</summary>
 public sealed class BoxCollider : Collider

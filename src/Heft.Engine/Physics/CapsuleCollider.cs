@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>A capsule along the local Y axis; Height is the full height including the caps.</summary>
 public sealed class CapsuleCollider : Collider

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>
 /// A collision shape. On an object without a body (and no body above it) it is static and follows its transform

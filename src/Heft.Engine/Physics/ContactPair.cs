@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>One touching or overlapping pair of colliders, kept across steps for enter, stay and exit reports.</summary>
 internal sealed class ContactPair

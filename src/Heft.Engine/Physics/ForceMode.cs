@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>How AddForce changes a body's velocity.</summary>
 public enum ForceMode

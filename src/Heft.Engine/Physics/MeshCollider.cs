@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>A static triangle-mesh shape; assigning SharedMesh again rebuilds it (a dented surface collides as dented).</summary>
 public sealed class MeshCollider : Collider

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Jitter2.Collision;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>
 /// Keeps the broad phase's table of overlapping pairs about as big as the pairs in it.

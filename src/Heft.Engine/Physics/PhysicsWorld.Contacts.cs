@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>Contact and trigger bookkeeping: which pairs touch this step, and the enter, stay and exit calls.</summary>
 public sealed partial class PhysicsWorld

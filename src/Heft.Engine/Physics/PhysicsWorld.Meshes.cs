@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>Triangle-mesh colliders: building their Jitter shapes, and refitting a dented surface in place.</summary>
 public sealed partial class PhysicsWorld

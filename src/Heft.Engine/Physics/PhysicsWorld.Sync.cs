@@ -4,7 +4,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>Moving the scene into the Jitter world before a step and the results back after it.</summary>
 public sealed partial class PhysicsWorld

@@ -3,7 +3,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>
 /// The scene's physics world on Jitter2. Each step: push code-moved transforms and forces, step the world

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>The result of a ray cast. A default record (no hit) has no collider and a zero normal.</summary>
 public struct RaycastHit

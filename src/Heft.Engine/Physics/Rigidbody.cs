@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>A physics body on its object; colliders on the object and its children belong to it.</summary>
 public sealed class Rigidbody : Component

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>Motion a body is kept from.</summary>
 [Flags]

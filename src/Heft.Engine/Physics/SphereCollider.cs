@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>A sphere shape; the radius is scaled by the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider

@@ -2,7 +2,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>
 /// Tells, before Jitter sweeps a fast body against a candidate of its swept box, that the sweep need not run: the

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Jitter2;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>
 /// Whether the world is sweeping its fast bodies right now, as opposed to testing its pairs for contact.

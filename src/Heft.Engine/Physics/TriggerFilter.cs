@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Physics;
 
 /// <summary>
 /// The world's broad-phase filter: a pair with a trigger never reaches Jitter's contact generation or its swept

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Rendering;
 
 /// <summary>The drawing camera; its transform is placed each frame from the active virtual camera.</summary>
 public sealed class Camera : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Rendering;
 
 /// <summary>The scene's directional light; it shines along the object's forward axis.</summary>
 public sealed class Light : Component

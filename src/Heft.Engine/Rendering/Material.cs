@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Rendering;
 
 /// <summary>A surface look: colour plus a few shading switches. Shared by every renderer that uses it.</summary>
 public sealed class Material

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Rendering;
 
 /// <summary>Triangle mesh data: vertices, normals, triangle indices and a change counter for re-upload.</summary>
 public sealed class Mesh

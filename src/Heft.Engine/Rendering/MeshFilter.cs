@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Rendering;
 
 /// <summary>Holds the mesh an object draws and collides with.</summary>
 public sealed class MeshFilter : Component

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Rendering;
 
 /// <summary>Scene-wide drawing settings: fog and ambient light.</summary>
 public sealed class RenderSettings

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Rendering;
 
 /// <summary>Draws an object with a material. Copies share the material until code asks for Material.</summary>
 public abstract class Renderer : Component

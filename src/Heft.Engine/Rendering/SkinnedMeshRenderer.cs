@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Rendering;
 
 /// <summary>Draws an animated character body; the front-end poses it from the parent's animator.</summary>
 public sealed class SkinnedMeshRenderer : Renderer

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Whole-file writes for the game's own files: atomic (a crash leaves the old file or the new one) and never through a link.</summary>
 public static class AtomicFile

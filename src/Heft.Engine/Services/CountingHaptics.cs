@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Haptics that count pulses and notify a listener (the desktop shakes the camera).</summary>
 public sealed class CountingHaptics : IHaptics

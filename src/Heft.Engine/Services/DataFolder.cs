@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// Where the game keeps its files: the platform's per-user data folder (on Linux $XDG_DATA_HOME, else

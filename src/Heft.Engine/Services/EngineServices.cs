@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>The platform services a runtime hands to the game.</summary>
 public sealed class EngineServices

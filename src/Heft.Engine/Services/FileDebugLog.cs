@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// The desktop's debug log: plain lines to the console (unless quiet) and to a log file rewritten at each start.

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>The analytics client: progression events with a status and one label.</summary>
 public interface IAnalytics

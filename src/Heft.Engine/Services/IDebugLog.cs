@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>The debug log: plain text lines.</summary>
 public interface IDebugLog

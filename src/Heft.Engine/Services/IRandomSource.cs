@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>The engine's seedable random numbers.</summary>
 public interface IRandomSource

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Content by resource path ("Level/BGMap1", "Wall/WallPath3Model" …).</summary>
 public interface IResourceStore

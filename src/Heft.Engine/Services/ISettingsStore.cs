@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>A flat store of integers and strings under string keys that outlives the process.</summary>
 public interface ISettingsStore

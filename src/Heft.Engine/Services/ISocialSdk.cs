@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>The social SDK: initialisation with completion and visibility callbacks, and app activation.</summary>
 public interface ISocialSdk

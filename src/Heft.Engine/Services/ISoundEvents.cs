@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// Sound: the game says what happened, where and how strongly; the host decides what that sounds like (like

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Opens web addresses in the user's browser.</summary>
 public interface IUrlOpener

@@ -1,7 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// The stored-settings store of the desktop: a JSON object of integers and strings in one file, rewritten

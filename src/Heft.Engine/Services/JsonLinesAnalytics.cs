@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// Analytics of the desktop: each progression event is appended to a local file as one JSON line,

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>A local social SDK: initialises at once and forwards window visibility from the front-end.</summary>
 public sealed class LocalSocialSdk : ISocialSdk

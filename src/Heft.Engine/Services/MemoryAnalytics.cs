@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Analytics that keep events in memory (tests).</summary>
 public sealed class MemoryAnalytics : IAnalytics

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>A debug log that keeps its latest lines (tests, headless runs) and can forward every line.</summary>
 public sealed class MemoryLog : IDebugLog

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>A settings store kept in memory only (tests, and headless runs that must leave no files).</summary>
 public sealed class MemorySettingsStore : ISettingsStore

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// Opens http and https addresses in the user's browser through the platform's launcher (xdg-open, open or explorer,

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Status of an analytics progression event.</summary>
 public enum ProgressionStatus

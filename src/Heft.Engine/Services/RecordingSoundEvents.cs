@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Sound events that are counted and handed to a listener (the host's mixer); silent on its own.</summary>
 public sealed class RecordingSoundEvents : ISoundEvents

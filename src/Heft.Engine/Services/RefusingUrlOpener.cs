@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>An open-URL service that opens nothing (tests, headless runs); it checks and logs like the real one.</summary>
 public sealed class RefusingUrlOpener : IUrlOpener

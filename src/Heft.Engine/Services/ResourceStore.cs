@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Templates and assets registered by path, each built by its factory on first load and cached.</summary>
 public sealed class ResourceStore : IResourceStore

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Opening files the game writes without ever writing through a link someone placed at the path.</summary>
 internal static class SafeFile

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// A small seedable generator (xorshift64*), the same on every platform and .NET version, so a seed replays a race.

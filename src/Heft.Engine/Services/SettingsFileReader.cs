@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// Reads a settings file as leniently as is safe: every key whose value reads right (an integer in range, or a

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>What happened, for the sound service: each moment of the game that has its own sound.</summary>
 public enum SoundEvent

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Which addresses may be opened: absolute http or https URLs with a host, no spaces or control characters.</summary>
 public static class UrlPolicy

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>A button; a click on an interactable, shown button calls its bindings.</summary>
 public sealed class Button : UiElement

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>The root of a UI layout: a reference canvas scaled to the window.</summary>
 public sealed class Canvas : UiElement

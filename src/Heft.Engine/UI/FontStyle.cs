@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>Text weight of a label.</summary>
 public enum FontStyle

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>A coloured shape on the canvas.</summary>
 public sealed class Image : UiElement

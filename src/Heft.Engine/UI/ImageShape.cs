@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>What an image draws.</summary>
 public enum ImageShape

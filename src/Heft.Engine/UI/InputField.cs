@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>A one-line text field. User edits raise OnEdit; setting Text from code does not.</summary>
 public sealed class InputField : UiElement

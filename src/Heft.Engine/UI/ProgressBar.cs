@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>A bar showing a percentage from 0 to 100; it only displays what code writes, with no animation of its own.</summary>
 public sealed class ProgressBar : UiElement

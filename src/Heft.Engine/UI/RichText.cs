@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>Splits label text with &lt;link="id"&gt;…&lt;/link&gt; tags into plain runs and link runs.</summary>
 public static class RichText

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>A display slider from 0 to 1.</summary>
 public sealed class Slider : UiElement

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>Horizontal placement of text inside its rectangle.</summary>
 public enum TextAlignment

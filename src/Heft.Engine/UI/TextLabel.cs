@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>
 /// A 2D text label. Rich text may carry links as &lt;link="id"&gt;shown text&lt;/link&gt;; the front-end records where each

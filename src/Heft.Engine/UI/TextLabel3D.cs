@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>A text label standing in the 3D scene (names over characters, distance markers), drawn facing the camera.</summary>
 public sealed class TextLabel3D : Component

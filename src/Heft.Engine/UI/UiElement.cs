@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Engine;
+namespace Heft.Engine.UI;
 
 /// <summary>
 /// A rectangle on the UI canvas. Its centre is the transform's local position (x right, y up, canvas units,

@@ -1,6 +1,6 @@
-using Heft.Engine;
+using Heft.Engine.Services;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>How each effect and effect loop is made. Each is short and has its own shape so it reads without looking.</summary>
 internal static class EffectDesigns

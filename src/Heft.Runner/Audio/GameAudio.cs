@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>
 /// The game's sound without a device: the bank, the mixer and the director, the stored preferences, and an

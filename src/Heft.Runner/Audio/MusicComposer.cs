@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>Writes a music loop from its style: bass on the beats, an arpeggio on the eighths, drums.</summary>
 internal static class MusicComposer

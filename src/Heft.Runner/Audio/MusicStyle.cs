@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>What a music loop is made of: tempo, key, a four-chord progression and its instruments.</summary>
 /// <param name="Bpm">Beats a minute; the loop is four bars of four beats.</param>

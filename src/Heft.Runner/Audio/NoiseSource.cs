@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>White noise from a seeded xorshift generator, so every build of the sound bank is the same.</summary>
 internal struct NoiseSource

@@ -1,6 +1,7 @@
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised once at start-up. A sound that fails to build is left out (null) with one

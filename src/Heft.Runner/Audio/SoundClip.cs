@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>A synthesised sound: mono samples at the mixer's rate, named for the log.</summary>
 public sealed class SoundClip

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Services;
+using Heft.Game.Characters;
+using Heft.Game.Manager;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>
 /// Turns the game into sound: each raised event starts its one-shot (level and pitch from what happened, quieter

@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>
 /// Mixes the game's sound in plain C#: one-shot voices with a level and a pitch, effect loops whose level and pitch

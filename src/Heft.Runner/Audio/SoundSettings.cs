@@ -1,7 +1,8 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Game.Content;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>The player's sound preferences in the settings store: mute, music and effects volume (percent).</summary>
 public sealed class SoundSettings

@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>
 /// The synthesiser's building blocks: tones with a pitch glide and an attack/decay envelope, filtered noise, and the

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>Writes mono 16-bit PCM WAV, block by block from a reused buffer; the sizes are filled in on dispose.</summary>
 public sealed class WavWriter : IDisposable

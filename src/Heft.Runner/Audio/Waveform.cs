@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Audio;
 
 /// <summary>The oscillator shapes the synthesiser draws tones with.</summary>
 public enum Waveform

@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Headless;
 
 /// <summary>How the scripted player plays.</summary>
 public enum AutoplayMode

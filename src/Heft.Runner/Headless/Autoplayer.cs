@@ -1,7 +1,9 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Manager;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Headless;
 
 /// <summary>
 /// A scripted player for headless runs and the window's attract mode: presses Play and Next, never shops, and works

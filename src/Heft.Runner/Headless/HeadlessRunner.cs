@@ -1,9 +1,11 @@
 using System.Globalization;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Characters;
 using Heft.Scene;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Headless;
 
 /// <summary>Runs the main scene with no window, frame after frame of game time, with a scripted player.</summary>
 public static class HeadlessRunner

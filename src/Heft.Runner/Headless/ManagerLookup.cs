@@ -1,7 +1,7 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Game.Manager;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Headless;
 
 /// <summary>Finds the scene's game manager for hosts that drive it from outside (scripted players, replays).</summary>
 public static class ManagerLookup

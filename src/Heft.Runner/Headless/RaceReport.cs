@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Headless;
 
 /// <summary>One race as the headless runner reports it.</summary>
 /// <param name="Label">The race label (Level × 5 + races done in the level − 5, before the race).</param>

@@ -1,7 +1,7 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Game.Manager;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Headless;
 
 /// <summary>Follows one race at a time from Play to the paid reward, and reports it.</summary>
 public sealed class RaceTracker

@@ -1,7 +1,10 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Game.Manager;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Headless;
 
 /// <summary>
 /// The skilled player's plan for the weight: it reads the race's course once before the start (pads, the gate pad,
@@ -51,7 +54,7 @@ internal sealed class SkilledPlan
     private readonly List<(float Start, float End)> _sand = new();
     private readonly List<GameObject> _heavyWallPads = new();
     private (float Centre, float Top)? _gatePad;
-    private readonly List<Heft.Scene.SandTrap> _sandScratch = new();
+    private readonly List<Heft.Scene.Level.SandTrap> _sandScratch = new();
     private readonly List<Collider> _colliderScratch = new();
     private bool _bouncing;
 
@@ -123,10 +126,10 @@ internal sealed class SkilledPlan
         {
             var element = course[i];
             if (!element.Exists()) continue;
-            bool lightWall = Heft.Scene.WallWeights.FavoursLight(element.Tag);
+            bool lightWall = Heft.Scene.Level.WallWeights.FavoursLight(element.Tag);
             if (lightWall) _lightWallZ.Add(element.Transform.Position.Z);
             // A pad inside a wall built for a heavy racer is taken heavy: its low hop passes under the curtain.
-            bool heavyWall = !lightWall && Heft.Scene.WallWeights.IsWall(element.Tag);
+            bool heavyWall = !lightWall && Heft.Scene.Level.WallWeights.IsWall(element.Tag);
             _sandScratch.Clear();
             element.GetComponentsInChildren(_sandScratch);
             for (int t = 0; t < _sandScratch.Count; t++)
@@ -147,7 +150,7 @@ internal sealed class SkilledPlan
                     continue;
                 }
                 float padZ = collider.Transform.Position.Z;
-                var gate = collider.Transform.Parent?.Parent?.GameObject.GetComponent<Heft.Scene.GatePad>();
+                var gate = collider.Transform.Parent?.Parent?.GameObject.GetComponent<Heft.Scene.Level.GatePad>();
                 if (gate is not null && padZ >= gate.FromZ)
                 {
                     // The gate pad is met in the air (off its kicker, or off a wall's pad before it): it is shed for

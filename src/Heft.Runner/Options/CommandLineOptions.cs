@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Options;
 
 /// <summary>The executable's command-line options (listed in the README).</summary>
 public sealed class CommandLineOptions

@@ -1,7 +1,8 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Game.Manager;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Phases;
 
 /// <summary>
 /// Tells when a running game has reached a <see cref="RacePhase"/> and held it long enough to look settled

@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Phases;
 
 /// <summary>Moments of a race that a scripted screenshot or benchmark can wait for.</summary>
 public enum RacePhase

@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>
 /// The player's best run of each course (a level and its race in the level), one replay file per course in the

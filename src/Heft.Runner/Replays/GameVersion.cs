@@ -1,7 +1,7 @@
 using System.Reflection;
-using Heft.Game;
+using Heft.Game.Manager;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>The game's version as replays record it: a replay plays back only on the version that recorded it.</summary>
 public static class GameVersion

@@ -1,7 +1,10 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Game.Content;
+using Heft.Game.Ghost;
+using Heft.Game.Manager;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>
 /// Puts the ghost of the course's best run into each race that has one (unless the player turned ghosts off) and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>The player's positions through a race, sampled by game time since Play was pressed.</summary>
 /// <param name="Times">Game seconds since Play of each sample, rising.</param>

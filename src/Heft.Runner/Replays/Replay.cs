@@ -1,4 +1,4 @@
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>
 /// A race as an input log: the game version, the seed and the progress the run began on, then every press and

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>
 /// Replays as small text files: a header of the run's start, the toggle and click frames, the race line and the

@@ -1,6 +1,6 @@
-using Heft.Engine;
+using Heft.Engine.Services;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>Writing replay files into a folder: made private if missing, each file replaced atomically, never through a link.</summary>
 public static class ReplayFolder

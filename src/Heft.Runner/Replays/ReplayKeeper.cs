@@ -1,6 +1,6 @@
-using Heft.Engine;
+using Heft.Engine.Core;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>
 /// Keeps the window's races as replays in the data folder's replays folder: the last race as last.heftreplay and the

@@ -1,6 +1,8 @@
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>
 /// Plays a replay's inputs into a runtime loaded on its progress (see <see cref="ServicesFor"/>): holds and releases

@@ -1,7 +1,8 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Services;
+using Heft.Game.Content;
+using Heft.Game.Manager;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>The stored progress a race depends on (its level, race in the level, upgrades, money and best score).</summary>
 public sealed record ReplayProgress(int Level, int Stage, int Money, int LevelDiamond, int LevelBarbell, int LevelSpeed, int BestScore)

@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Manager;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>
 /// Records a runtime's run from its first frame, and hands over a <see cref="Replay"/> of each race once its reward

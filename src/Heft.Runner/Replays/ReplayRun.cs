@@ -1,7 +1,8 @@
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.UI;
 using Heft.Scene;
 
-namespace Heft.Runner;
+namespace Heft.Runner.Replays;
 
 /// <summary>Plays a replay headless and checks that it ends on the race line it recorded.</summary>
 public static class ReplayRun

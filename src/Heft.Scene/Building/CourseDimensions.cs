@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Building;
 
 /// <summary>
 /// The course's fixed geometry, shared by every piece of content so slides, walls and backgrounds line up.

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Building;
 
 /// <summary>Small helpers for building content trees in code, the way an editor user would lay them out.</summary>
 public static class SceneBuilder

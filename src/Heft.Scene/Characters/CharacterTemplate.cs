@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Characters;
 
 /// <summary>
 /// The racing character every race copies for the player and the five bots: a capsule body that slides, a figure

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Geometry;
 
 /// <summary>
 /// Low-poly meshes built in code. Every mesh is made once and shared by all objects that draw it (cached by

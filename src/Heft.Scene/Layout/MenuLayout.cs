@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Layout;
 
 /// <summary>
 /// The menu: money and level read-outs along the top, the name card and the big Play button in the middle, and the

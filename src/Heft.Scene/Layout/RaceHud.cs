@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Layout;
 
 /// <summary>
 /// The race read-outs: place and course progress under the level row, the count-down in the middle, the flight

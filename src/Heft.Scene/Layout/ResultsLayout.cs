@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Layout;
 
 /// <summary>
 /// The results: a dimmed backdrop, the level-progress strip that fills first, then the finish card with the

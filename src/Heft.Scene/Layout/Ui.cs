@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Layout;
 
 /// <summary>Builders for UI elements on the 720×1280 canvas (centre origin, y up).</summary>
 internal static class Ui

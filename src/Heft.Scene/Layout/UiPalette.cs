@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Layout;
 
 /// <summary>The UI's colours: bright, saturated and high-contrast, like a casual phone game.</summary>
 internal static class UiPalette

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>
 /// The five backgrounds. One piece stands under every course element (origin at the element's origin), so each

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>
 /// Building blocks for course elements. Coordinates are local to an element: its origin is the start of the slide,

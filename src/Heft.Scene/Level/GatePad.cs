@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>
 /// Turns a trampoline's gate volume ("Deepest", which raises the gate column at the player) on only when the pad

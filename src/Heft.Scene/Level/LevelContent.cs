@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>Registers the course templates: backgrounds and path parts under "Level/", walls under "Wall/".</summary>
 public static class LevelContent

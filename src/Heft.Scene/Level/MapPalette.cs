@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>The colours of the five maps, shared by the material sets and the background scenery.</summary>
 internal static class MapPalette

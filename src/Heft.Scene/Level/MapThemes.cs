@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>
 /// The five material sets and the ten sky colours the game manager is given. Each set has slot 0 for path part 1

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>
 /// The path-part templates. Each root sits at the origin, stored hidden so the copies the game loads stay out of

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>
 /// A stretch of sand on a path block late in the course. A racer pressing into it is held back in proportion to how

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>
 /// Brings a trampoline back to its rest height once it has stopped shaking, and keeps it within a short travel of

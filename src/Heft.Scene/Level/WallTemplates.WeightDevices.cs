@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>
 /// The devices that make a wall ask for a weight: a trampoline and a curtain over the far bank (heavy pays), a kicker

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>
 /// The thirteen wall templates. Each root is tagged with its own name and stored hidden at the origin; child 0 is

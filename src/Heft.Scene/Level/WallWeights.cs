@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Level;
 
 /// <summary>
 /// Which weight each wall is built for. Wall 7's kicker and fences and the trampoline hurdles of 9 and 12 are cleared

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Props;
 
 /// <summary>A watching figure for beside the course: a body the front-end poses from its idle animation.</summary>
 public static class CrowdFigure

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.Props;
 
 /// <summary>
 /// Small detached props, ready to be parented into a course or a scene: spinning and rising props, background

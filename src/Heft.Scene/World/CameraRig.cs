@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.World;
 
 /// <summary>The drawing camera, the follow rig and its target, the sun and the fog.</summary>
 internal static class CameraRig

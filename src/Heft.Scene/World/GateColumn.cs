@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.World;
 
 /// <summary>
 /// The multiplier gate column: nine horizontal hoops "2m" … "10m" stacked upward. The game drops the column to the

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.World;
 
 /// <summary>
 /// Everything past the course end: the finish line with the landing strip of distance-marker blocks, the marker

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.World;
 
 /// <summary>Props around the start: a cushion the pointer dents, spinners, a ball.</summary>
 internal static class MenuDecorations

@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.World;
 
 /// <summary>The start: the hidden character template the racers are copied from, and a pad behind the start line.</summary>
 internal static class StartArea

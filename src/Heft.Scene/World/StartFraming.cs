@@ -1,4 +1,4 @@
-namespace Heft.Scene;
+namespace Heft.Scene.World;
 
 /// <summary>
 /// Frames the six racers at the start. The follow camera sits close behind the player, who starts at the end of

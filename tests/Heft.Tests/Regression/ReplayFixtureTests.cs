@@ -1,4 +1,4 @@
-using Heft.Runner;
+using Heft.Runner.Replays;
 
 namespace Heft.Tests.Replays;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Core;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Scene.Level;
 
 namespace Heft.Tests.Characters;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Heft.Bench.Soak;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Services;
 using Heft.Tests.Services;
 
 namespace Heft.Tests.Robustness;

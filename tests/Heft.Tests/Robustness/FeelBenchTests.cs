@@ -1,5 +1,5 @@
 using Heft.Bench.Feel;
-using Heft.Runner;
+using Heft.Runner.Headless;
 
 namespace Heft.Tests.Robustness;
 

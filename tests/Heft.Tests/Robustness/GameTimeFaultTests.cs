@@ -1,6 +1,7 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Game.Characters;
+using Heft.Game.Manager;
 
 namespace Heft.Tests.Robustness;
 

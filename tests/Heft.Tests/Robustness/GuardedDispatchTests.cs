@@ -1,5 +1,9 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Input;
+using Heft.Engine.Physics;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
 using Heft.Tests.Physics;
 
 namespace Heft.Tests.Robustness;

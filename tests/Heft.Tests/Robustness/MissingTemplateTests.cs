@@ -1,6 +1,6 @@
 using Heft.Bench.Soak;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Services;
+using Heft.Game.Content;
 
 namespace Heft.Tests.Robustness;
 

@@ -1,4 +1,4 @@
-using Heft.Game;
+using Heft.Game.Content;
 using Heft.Tests.Game;
 
 namespace Heft.Tests.Robustness;
@@ -39,8 +39,8 @@ public class NameFieldFaultTests
         // The next race's player label carries the same name (the small scene needs skies for a set-up).
         for (int i = 0; i < 5; i++)
         {
-            f.Manager.WhiteList.Add(Heft.Engine.Color.White);
-            f.Manager.BlackList.Add(Heft.Engine.Color.Black);
+            f.Manager.WhiteList.Add(Heft.Engine.Core.Color.White);
+            f.Manager.BlackList.Add(Heft.Engine.Core.Color.Black);
         }
         f.Manager.StartGame();
         Assert.Equal(name, f.PlayerJumper.nameCharacter.Text);

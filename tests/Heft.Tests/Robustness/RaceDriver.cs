@@ -1,5 +1,7 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Manager;
 using Heft.Scene;
 
 namespace Heft.Tests.Robustness;

@@ -1,6 +1,7 @@
 using Heft.Bench.Soak;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Content;
 using Heft.Tests.Services;
 
 namespace Heft.Tests.Robustness;

@@ -1,4 +1,4 @@
-using Heft.Game;
+using Heft.Game.Content;
 using Heft.Tests.Game;
 
 namespace Heft.Tests.Robustness;
@@ -52,8 +52,8 @@ public class StoredValueFaultTests
 
         for (int i = 0; i < 5; i++)
         {
-            m.WhiteList.Add(Heft.Engine.Color.White);
-            m.BlackList.Add(Heft.Engine.Color.Black);
+            m.WhiteList.Add(Heft.Engine.Core.Color.White);
+            m.BlackList.Add(Heft.Engine.Core.Color.Black);
         }
         m.StartGame();
         f.Steps(50);

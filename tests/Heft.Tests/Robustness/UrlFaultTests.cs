@@ -1,4 +1,4 @@
-using Heft.Engine;
+using Heft.Engine.Services;
 using Heft.Tests.Services;
 
 namespace Heft.Tests.Robustness;

@@ -1,6 +1,6 @@
-using Heft.Engine;
+using Heft.Engine.Core;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.UI.Settings;
 
 /// <summary>The settings panel's button bindings: each public method is one button's press.</summary>
 internal sealed class SettingsControls : Behaviour
@@ -13,8 +13,8 @@ internal sealed class SettingsControls : Behaviour
     public void ToggleSound() => Panel.ToggleSound();
     public void StepMusic() => Panel.StepVolume(music: true);
     public void StepEffects() => Panel.StepVolume(music: false);
-    public void ToggleGhost() => Panel.Toggle(Heft.Game.StoredKeys.Ghost, defaultOn: true);
-    public void ToggleReducedMotion() => Panel.Toggle(Heft.Game.StoredKeys.ReducedMotion, defaultOn: false);
+    public void ToggleGhost() => Panel.Toggle(Heft.Game.Content.StoredKeys.Ghost, defaultOn: true);
+    public void ToggleReducedMotion() => Panel.Toggle(Heft.Game.Content.StoredKeys.ReducedMotion, defaultOn: false);
     public void AskReset() => Panel.AskReset();
     public void ConfirmReset() => Panel.ConfirmReset();
     public void CancelReset() => Panel.CancelReset();

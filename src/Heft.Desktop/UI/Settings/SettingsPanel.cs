@@ -1,10 +1,14 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Runner;
-using Color = Heft.Engine.Color;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Content;
+using Heft.Runner.Audio;
+using Heft.Runner.Headless;
+using Heft.Runner.Replays;
+using Color = Heft.Engine.Core.Color;
 
-namespace Heft.Desktop;
+namespace Heft.Desktop.UI.Settings;
 
 /// <summary>
 /// The settings panel, opened from the menu and the pause screen: sound on or off, music and effects volume, full

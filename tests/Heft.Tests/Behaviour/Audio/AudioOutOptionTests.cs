@@ -1,4 +1,4 @@
-using Heft.Runner;
+using Heft.Runner.Options;
 using Heft.Tests.EndToEnd;
 
 namespace Heft.Tests.Audio;

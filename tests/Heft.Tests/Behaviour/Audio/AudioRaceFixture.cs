@@ -1,5 +1,10 @@
-using Heft.Engine;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Runner.Audio;
+using Heft.Runner.Headless;
+using Heft.Runner.Replays;
 using Heft.Scene;
 using Heft.Tests.EndToEnd;
 
@@ -48,7 +53,7 @@ public sealed class AudioRaceFixture : IDisposable
     public string RunnerPath { get; }
     public string LoopPath { get; }
     public GameRuntime Runtime { get; }
-    public Heft.Game.GameManager Manager { get; }
+    public Heft.Game.Manager.GameManager Manager { get; }
     public GameAudio Audio { get; }
     public WavFile Wav { get; }
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Services;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Scene.Building;
 using Heft.Tests.Characters;
 
 namespace Heft.Tests.Audio;

@@ -1,6 +1,6 @@
-using Heft.Engine;
-using Heft.Game;
-using Heft.Runner;
+using Heft.Engine.Services;
+using Heft.Runner.Audio;
+using Heft.Runner.Replays;
 
 namespace Heft.Tests.Audio;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Runner.Audio;
+using Heft.Runner.Replays;
 using Heft.Scene;
 
 namespace Heft.Tests.Audio;

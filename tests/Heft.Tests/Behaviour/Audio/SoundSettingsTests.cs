@@ -1,7 +1,11 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Content;
+using Heft.Game.Manager;
+using Heft.Game.Props;
+using Heft.Runner.Audio;
 using Heft.Scene;
 
 namespace Heft.Tests.Audio;
@@ -89,7 +93,7 @@ public class SoundSettingsTests
         Assert.Equal(SoundButton.OnText, button.caption!.Text);
 
         // Out of the way during the race, with the money read-out.
-        var gm = Heft.Game.GameManager.Instance;
+        var gm = Heft.Game.Manager.GameManager.Instance;
         for (int i = 0; i < 600 && !gm.ButtonPlay.ActiveInHierarchy; i++) runtime.Frame(1f / 60f);
         Assert.True(gm.ButtonPlay.GetComponent<Button>()!.Click());
         for (int i = 0; i < 600 && gm.isFinish; i++) runtime.Frame(1f / 60f);

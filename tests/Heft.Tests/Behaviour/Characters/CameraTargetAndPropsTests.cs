@@ -1,7 +1,15 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Cameras;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Game.Manager;
+using Heft.Scene.Building;
 
 namespace Heft.Tests.Characters;
 

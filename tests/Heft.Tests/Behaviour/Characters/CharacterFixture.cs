@@ -1,7 +1,16 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Cameras;
+using Heft.Engine.Core;
+using Heft.Engine.Effects;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Characters;
+using Heft.Game.Manager;
+using Heft.Scene.Building;
+using Heft.Scene.Characters;
+using Heft.Scene.Layout;
 
 namespace Heft.Tests.Characters;
 

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Engine.Effects;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Scene.Characters;
 
 namespace Heft.Tests.Characters;
 

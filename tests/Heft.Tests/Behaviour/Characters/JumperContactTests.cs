@@ -1,7 +1,11 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Core;
+using Heft.Engine.Effects;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Scene.Building;
 
 namespace Heft.Tests.Characters;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Game.Characters;
+using Heft.Game.Content;
 
 namespace Heft.Tests.Characters;
 

@@ -1,6 +1,18 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Engine.Effects;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Cameras;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Game.Manager;
+using Heft.Game.Props;
 using Heft.Scene;
+using Heft.Scene.Building;
+using Heft.Scene.Level;
 
 namespace Heft.Tests.Content;
 

@@ -1,7 +1,13 @@
-using Heft.Runner;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Runner.Headless;
+using Heft.Runner.Options;
+using Heft.Runner.Replays;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Game.Manager;
 using Heft.Scene;
+using Heft.Scene.Level;
 
 namespace Heft.Tests.EndToEnd;
 

@@ -1,4 +1,7 @@
-using Heft.Runner;
+using Heft.Runner.Headless;
+using Heft.Runner.Options;
+using Heft.Runner.Phases;
+using Heft.Runner.Replays;
 
 namespace Heft.Tests.EndToEnd;
 

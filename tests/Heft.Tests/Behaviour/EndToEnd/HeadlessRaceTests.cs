@@ -1,4 +1,4 @@
-using Heft.Runner;
+using Heft.Runner.Headless;
 
 namespace Heft.Tests.EndToEnd;
 

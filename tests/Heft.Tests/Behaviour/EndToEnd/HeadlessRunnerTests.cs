@@ -1,4 +1,5 @@
-using Heft.Runner;
+using Heft.Runner.Headless;
+using Heft.Runner.Options;
 
 namespace Heft.Tests.EndToEnd;
 

@@ -1,4 +1,3 @@
-using Heft.Engine;
 
 namespace Heft.Tests.Engine;
 

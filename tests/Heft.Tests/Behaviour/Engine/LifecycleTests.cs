@@ -1,4 +1,4 @@
-using Heft.Engine;
+using Heft.Engine.Core;
 
 namespace Heft.Tests.Engine;
 

@@ -1,4 +1,5 @@
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.UI;
 
 namespace Heft.Tests.Engine;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
 
 namespace Heft.Tests.Engine;
 

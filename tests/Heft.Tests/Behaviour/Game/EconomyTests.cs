@@ -1,5 +1,4 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Game.Content;
 
 namespace Heft.Tests.Game;
 

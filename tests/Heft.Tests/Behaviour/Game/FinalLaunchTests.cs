@@ -1,6 +1,6 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Game.Manager;
 
 namespace Heft.Tests.Game;
 

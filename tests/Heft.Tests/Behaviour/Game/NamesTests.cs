@@ -1,4 +1,5 @@
-using Heft.Game;
+using Heft.Game.Content;
+using Heft.Game.Manager;
 
 namespace Heft.Tests.Game;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Game.Manager;
 
 namespace Heft.Tests.Game;
 

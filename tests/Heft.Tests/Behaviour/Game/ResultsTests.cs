@@ -1,5 +1,10 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Game.Manager;
 
 namespace Heft.Tests.Game;
 

@@ -1,5 +1,7 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Game.Content;
+using Heft.Game.Manager;
 
 namespace Heft.Tests.Game;
 

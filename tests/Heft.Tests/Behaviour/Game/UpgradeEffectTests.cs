@@ -1,7 +1,12 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Game.Characters;
+using Heft.Game.Manager;
 using Heft.Scene;
+using Heft.Scene.Building;
 using Heft.Tests.Characters;
 
 namespace Heft.Tests.Game;

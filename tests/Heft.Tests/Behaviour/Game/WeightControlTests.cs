@@ -1,5 +1,7 @@
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Game.Characters;
+using Heft.Game.Content;
 
 namespace Heft.Tests.Game;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
+using Heft.Game.Characters;
+using Heft.Game.Manager;
 
 namespace Heft.Tests.Level;
 

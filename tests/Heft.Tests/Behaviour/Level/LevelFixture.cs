@@ -1,7 +1,10 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Core;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Game.Content;
+using Heft.Game.Manager;
+using Heft.Scene.Level;
 
 namespace Heft.Tests.Level;
 

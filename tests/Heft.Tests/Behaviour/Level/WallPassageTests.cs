@@ -1,7 +1,9 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Core;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Scene.Building;
+using Heft.Scene.Level;
 using Heft.Tests.Characters;
 
 namespace Heft.Tests.Level;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.UI;
 
 namespace Heft.Tests.Physics;
 
@@ -107,7 +110,7 @@ public class BodyTests
     public void ReassigningAMeshRebuildsItsCollisionShape()
     {
         var runtime = new GameRuntime();
-        var mesh = Heft.Scene.MeshFactory.Grid(10, 10, 10, 10);
+        var mesh = Heft.Scene.Geometry.MeshFactory.Grid(10, 10, 10, 10);
         var surface = runtime.CreateObject("Surface");
         var collider = surface.AddComponent<MeshCollider>();
         collider.SharedMesh = mesh;

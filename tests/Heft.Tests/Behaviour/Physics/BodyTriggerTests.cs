@@ -1,5 +1,6 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
 
 namespace Heft.Tests.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
 
 namespace Heft.Tests.Physics;
 
@@ -189,7 +190,7 @@ public class MeshContactTests
     {
         var runtime = new GameRuntime();
         // Four cells over four metres: a vertex under the ball at the origin, shared by several triangles.
-        runtime.CreateObject("Surface").AddComponent<MeshCollider>().SharedMesh = Heft.Scene.MeshFactory.Grid(4, 4, 4, 4);
+        runtime.CreateObject("Surface").AddComponent<MeshCollider>().SharedMesh = Heft.Scene.Geometry.MeshFactory.Grid(4, 4, 4, 4);
         var ball = PhysicsScene.Sphere(runtime, new Vector3(0f, 0.52f, 0f));
         var points = ball.GameObject.AddComponent<StayPoints>();
         PhysicsScene.Steps(runtime, 30);

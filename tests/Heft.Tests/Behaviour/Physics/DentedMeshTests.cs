@@ -1,6 +1,8 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Scene;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Scene.Geometry;
 
 namespace Heft.Tests.Physics;
 

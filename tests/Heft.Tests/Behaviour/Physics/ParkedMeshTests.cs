@@ -1,5 +1,6 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
 
 namespace Heft.Tests.Physics;
 
@@ -14,7 +15,7 @@ public class ParkedMeshTests
     {
         var runtime = new GameRuntime();
         var surface = runtime.CreateObject("Surface");
-        var mesh = Heft.Scene.MeshFactory.Grid(4, 4, 4, 4);
+        var mesh = Heft.Scene.Geometry.MeshFactory.Grid(4, 4, 4, 4);
         var collider = surface.AddComponent<MeshCollider>();
         collider.SharedMesh = mesh;
         runtime.Step();

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
 
 namespace Heft.Tests.Physics;
 
@@ -78,7 +81,7 @@ public class RaycastTests
     {
         var runtime = new GameRuntime();
         var surface = runtime.CreateObject("Surface");
-        surface.AddComponent<MeshCollider>().SharedMesh = Heft.Scene.MeshFactory.Grid(2, 2, 2, 2);
+        surface.AddComponent<MeshCollider>().SharedMesh = Heft.Scene.Geometry.MeshFactory.Grid(2, 2, 2, 2);
 
         bool hit = runtime.Physics.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, out var info);
 
@@ -97,7 +100,7 @@ public class RaycastTests
     {
         var runtime = new GameRuntime();
         var surface = runtime.CreateObject("Surface");
-        surface.AddComponent<MeshCollider>().SharedMesh = Heft.Scene.MeshFactory.Grid(2, 2, 2, 2);
+        surface.AddComponent<MeshCollider>().SharedMesh = Heft.Scene.Geometry.MeshFactory.Grid(2, 2, 2, 2);
         var box = runtime.CreateObject("Box");
         box.Transform.Position = new Vector3(0, 2, 0);
         box.AddComponent<BoxCollider>();
@@ -113,7 +116,7 @@ public class RaycastTests
     public void AMeshColliderWithItsMeshTakenAwayIsNotHitUntilOneIsAssignedAgain()
     {
         var runtime = new GameRuntime();
-        var mesh = Heft.Scene.MeshFactory.Grid(2, 2, 2, 2);
+        var mesh = Heft.Scene.Geometry.MeshFactory.Grid(2, 2, 2, 2);
         var collider = runtime.CreateObject("Surface").AddComponent<MeshCollider>();
         collider.SharedMesh = mesh;
         runtime.Step();

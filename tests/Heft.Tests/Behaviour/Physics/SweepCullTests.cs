@@ -1,5 +1,7 @@
 using System.Numerics;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Services;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;

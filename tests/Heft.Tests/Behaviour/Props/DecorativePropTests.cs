@@ -1,6 +1,8 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Input;
+using Heft.Engine.UI;
+using Heft.Game.Props;
 
 namespace Heft.Tests.Props;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Game.Characters;
 
 namespace Heft.Tests.Props;
 
@@ -203,5 +204,5 @@ public class MeshDeformerTests
         Assert.Equal(0, allocated);
     }
 
-    private static Mesh MeshGrid(int cells) => Heft.Scene.MeshFactory.Grid(4f, 4f, cells, cells);
+    private static Mesh MeshGrid(int cells) => Heft.Scene.Geometry.MeshFactory.Grid(4f, 4f, cells, cells);
 }

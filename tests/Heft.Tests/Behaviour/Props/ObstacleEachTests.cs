@@ -1,6 +1,10 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.UI;
+using Heft.Game.Content;
+using Heft.Game.Props;
 
 namespace Heft.Tests.Props;
 

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
-using Heft.Scene;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Engine.Input;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Content;
+using Heft.Game.Props;
+using Heft.Scene.Props;
 
 namespace Heft.Tests.Props;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Animation;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Game.Content;
+using Heft.Game.Props;
 
 namespace Heft.Tests.Props;
 

@@ -1,6 +1,12 @@
-using Heft.Engine;
-using Heft.Game;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Game.Ghost;
+using Heft.Runner.Headless;
+using Heft.Runner.Replays;
 
 namespace Heft.Tests.Replays;
 

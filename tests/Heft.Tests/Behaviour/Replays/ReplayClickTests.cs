@@ -1,4 +1,5 @@
-using Heft.Runner;
+using Heft.Runner.Headless;
+using Heft.Runner.Replays;
 
 namespace Heft.Tests.Replays;
 
@@ -7,12 +8,12 @@ public class ReplayClickTests
     [Fact]
     public void Game_buttons_are_recorded_by_path_and_the_front_end_own_buttons_are_not()
     {
-        var runtime = new Heft.Engine.GameRuntime(Heft.Engine.EngineServices.CreateInMemory(8));
+        var runtime = new Heft.Engine.Core.GameRuntime(Heft.Engine.Services.EngineServices.CreateInMemory(8));
         Heft.Scene.MainScene.Load(runtime, Heft.Scene.GameParts.Create());
-        var frontEnd = new Heft.Engine.GameObject(ReplayRecorder.FrontEndRoot);
-        var settings = new Heft.Engine.GameObject("OpenSettings");
+        var frontEnd = new Heft.Engine.Core.GameObject(ReplayRecorder.FrontEndRoot);
+        var settings = new Heft.Engine.Core.GameObject("OpenSettings");
         settings.Transform.SetParent(frontEnd.Transform, worldPositionStays: false);
-        var settingsButton = settings.AddComponent<Heft.Engine.Button>();
+        var settingsButton = settings.AddComponent<Heft.Engine.UI.Button>();
         runtime.AddToScene(frontEnd);
         var player = new Autoplayer(AutoplayMode.Skilled, runtime);
         using var recorder = new ReplayRecorder(runtime, 8);
@@ -34,9 +35,9 @@ public class ReplayClickTests
     [Fact]
     public void A_window_hidden_mid_race_is_in_the_log_and_the_replay_still_ends_on_its_line()
     {
-        var runtime = new Heft.Engine.GameRuntime(Heft.Engine.EngineServices.CreateInMemory(12));
+        var runtime = new Heft.Engine.Core.GameRuntime(Heft.Engine.Services.EngineServices.CreateInMemory(12));
         Heft.Scene.MainScene.Load(runtime, Heft.Scene.GameParts.Create());
-        var social = (Heft.Engine.LocalSocialSdk)runtime.Services.Social;
+        var social = (Heft.Engine.Services.LocalSocialSdk)runtime.Services.Social;
         var player = new Autoplayer(AutoplayMode.Skilled, runtime);
         using var recorder = new ReplayRecorder(runtime, 12);
         Replay? replay = null;

@@ -1,5 +1,7 @@
-using Heft.Engine;
-using Heft.Runner;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Runner.Headless;
+using Heft.Runner.Replays;
 using Heft.Scene;
 
 namespace Heft.Tests.Replays;

@@ -1,8 +1,17 @@
 using System.Numerics;
 using System.Reflection;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Core;
+using Heft.Engine.Effects;
+using Heft.Engine.Physics;
+using Heft.Engine.Rendering;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Characters;
+using Heft.Game.Content;
+using Heft.Game.Manager;
 using Heft.Scene;
+using Heft.Scene.Building;
+using Heft.Scene.Characters;
 
 namespace Heft.Tests.Scene;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Heft.Engine;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
 
 namespace Heft.Tests.Services;
 

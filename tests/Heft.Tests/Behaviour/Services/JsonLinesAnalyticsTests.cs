@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Heft.Engine;
+using Heft.Engine.Services;
 
 namespace Heft.Tests.Services;
 

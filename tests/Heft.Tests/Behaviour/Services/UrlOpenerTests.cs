@@ -1,4 +1,4 @@
-using Heft.Engine;
+using Heft.Engine.Services;
 
 namespace Heft.Tests.Services;
 

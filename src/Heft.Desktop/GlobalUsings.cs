@@ -1,0 +1,10 @@
+global using Heft.Desktop;
+global using Heft.Desktop.Animation;
+global using Heft.Desktop.Audio;
+global using Heft.Desktop.Demo;
+global using Heft.Desktop.Effects;
+global using Heft.Desktop.Input;
+global using Heft.Desktop.Rendering;
+global using Heft.Desktop.UI;
+global using Heft.Desktop.UI.Settings;
+global using Heft.Desktop.Window;

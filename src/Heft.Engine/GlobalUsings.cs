@@ -1,0 +1,9 @@
+global using Heft.Engine.Animation;
+global using Heft.Engine.Cameras;
+global using Heft.Engine.Core;
+global using Heft.Engine.Effects;
+global using Heft.Engine.Input;
+global using Heft.Engine.Physics;
+global using Heft.Engine.Rendering;
+global using Heft.Engine.Services;
+global using Heft.Engine.UI;

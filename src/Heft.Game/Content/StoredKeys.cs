@@ -1,0 +1,41 @@
+namespace Heft.Game.Content;
+
+/// <summary>The keys of the stored-settings store the game reads and writes.</summary>
+public static class StoredKeys
+{
+    public const string NameCharacterPlayer = "NameCharacterPlayer";
+    public const string LevelDiamond = "LevelDiamond";
+    public const string LevelBarbell = "LevelBarbell";
+    public const string LevelSpeed = "LevelSpeed";
+    public const string Level = "Level";
+
+    /// <summary>Races completed in the current level; written after every race, read back at start-up.</summary>
+    public const string LevelSmall = "LevelSmall";
+
+    public const string Money = "Money";
+    public const string BestScore = "BestScore";
+
+    /// <summary>1 when the player muted the game.</summary>
+    public const string SoundMuted = "SoundMuted";
+
+    /// <summary>Music volume in percent (0 to 100).</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Effects volume in percent (0 to 100).</summary>
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>
+    /// The player's preferences, which are settings and not progress: a reset of progress (--reset-progress) never
+    /// erases them. Keys such as sound volumes belong here.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Preferences = [SoundMuted, MusicVolume, EffectsVolume, Ghost, FullScreen, ReducedMotion];
+
+    /// <summary>1 (the default) to race the ghost of the course's best run, 0 for no ghost.</summary>
+    public const string Ghost = "Ghost";
+
+    /// <summary>1 to open the window full screen.</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>1 for less camera shake.</summary>
+    public const string ReducedMotion = "ReducedMotion";
+}

@@ -1,0 +1,289 @@
+using System.Globalization;
+
+namespace Heft.Game.Manager;
+
+// The final launch: side zoom, tower, weight bar, pull-back, swing and the launch impulse.
+public sealed partial class GameManager
+{
+    private const float CameraStep = 0.03f;
+    private const float GraceTime = 0.5f;
+    private const float BarMin = 0.01f;
+    private const float BarMax = 99.99f;
+    private const float BlinkAbove = 99f;
+    private const float TowerRisePerStep = 0.5f;
+    private const float SegmentHeight = 10f;
+    private const float TopSegmentY = -7f;
+
+    /// <summary>The weight bar is red below this, yellow from here.</summary>
+    public const float YellowZoneFrom = 50f;
+
+    /// <summary>The weight bar is green from here to its top.</summary>
+    public const float GreenZoneFrom = 75f;
+
+    /// <summary>The top of the weight bar, and so of its green zone: the bar turns here.</summary>
+    public const float WeightBarTop = BarMax;
+    private const float TowerBelowPlayer = 5.1f;
+
+    /// <summary>
+    /// The launched flight's own air: an extra downward pull and a brake on the forward speed. Without them the
+    /// rise brake's long, slow apex floats a red stop (25%) at ×10 some 1,080 ft and a top stop 1,740 over 9 s,
+    /// and one race's reward buys four diamond levels at once. With them (measured with the feel bench's launch
+    /// probe) the flight is over in about 3 s and lands inside the camera's view of the first markers: at ×10 a
+    /// red stop flies 206 ft and a top stop 337 (1.6 times), at ×2 98 and 238 (2.4 times), and no race's reward
+    /// buys more than two levels of anything. A stronger pull shortens the flight more than it narrows the gap.
+    /// </summary>
+    internal const float LaunchPull = 60f;
+
+    /// <summary>Brake on the launched flight's forward speed, per second.</summary>
+    internal const float LaunchForwardDrag = 1f;
+
+    /// <summary>The player's first collision at or past the course end: the final launch begins.</summary>
+    public void FinalLuanchBeforeFinish()
+    {
+        isWeightUpOrDown = false;
+        isZoomInForFinalLuanch = true;
+    }
+
+    /// <summary>A touch on the running weight bar: stops it where it is, unless the camera is still closing in.</summary>
+    public void PushStop()
+    {
+        if (!isFatOrThin || isZoomInWeightBar) return;
+        isAfterJump = true;
+        isFatOrThin = false;
+        Runtime.Services.Sound.Raise(SoundEvent.WeightBarPress, Vector3.Zero, PBWeight.Percent);
+        if (PBWeight.Percent > BlinkAbove)
+        {
+            isBlink = true;
+            CountWeightText.Text = "Max " + (MaxWeight * 50f).ToString("F0", CultureInfo.InvariantCulture) + " lbs";
+        }
+    }
+
+    /// <summary>Turn to the side view, then build the tower under the player once.</summary>
+    private void StepSideZoom()
+    {
+        var cam = Follow_cam;
+        if (cam.FollowOffset.Z < 10f)
+        {
+            if (cam.FieldOfView > 15f) cam.FieldOfView -= 1f;
+            var offset = cam.FollowOffset;
+            if (offset.X < 75f) offset.X += 1f;
+            if (offset.Z < 10f) offset.Z += 1f;
+            cam.FollowOffset = offset;
+            cam.ScreenX = 0.5f;
+            cam.ScreenY = 0.5f;
+            return;
+        }
+
+        for (int i = 0; i < BGs.Count; i++) BGs[i].SetActive(false);
+        for (int i = 0; i < ListNumberTower.Count; i++) ListNumberTower[i].SetActive(false);
+        float h = TopSegmentY;
+        for (int i = BaseSize - 1; i >= 0; i--)
+        {
+            var segment = ListNumberTower[i];
+            segment.SetActive(true);
+            var local = segment.Transform.LocalPosition;
+            segment.Transform.LocalPosition = new Vector3(local.X, h, local.Z);
+            h -= SegmentHeight;
+        }
+
+        isZoomInForFinalLuanch = false;
+        isBlockMoveUp = true;
+        FinishTower.SetActive(true);
+
+        var player = CharacterPlayer!.Transform;
+        var tower = FinishTower.Transform;
+        tower.Position = player.Position - new Vector3(0f, TowerBelowPlayer, 0f);
+        player.SetParent(tower);
+        currentHeightTower = tower.Position.Y + BaseSize * SegmentHeight;
+
+        PlayerJumper.ChangeCharacter(1);
+        player.EulerAngles = Vector3.Zero;
+    }
+
+    /// <summary>The tower rises to its height, then the weight bar starts.</summary>
+    private void StepTowerRise()
+    {
+        var cam = Follow_cam;
+        var tower = FinishTower.Transform;
+        if (tower.Position.Y < currentHeightTower)
+        {
+            tower.Position += new Vector3(0f, TowerRisePerStep, 0f);
+            ScreenDownTowards(cam, 0.3f);
+            if (cam.FieldOfView < 60f) cam.FieldOfView += 1f;
+            if (cam.FollowOffset.Y > 10f) cam.FollowOffset -= new Vector3(0f, 1f, 0f);
+            return;
+        }
+
+        isZoomInWeightBar = true;
+        isBlockMoveUp = false;
+        CountWeightText.GameObject.SetActive(true);
+        PBWeight.Percent = BarMin;
+        isWaitForJumpBar = true;
+        timeForWaitForJumpBar = 0f;
+        isFatOrThin = true;
+        PBWeight.GameObject.SetActive(true);
+        WeightGain.GameObject.SetActive(false);
+    }
+
+    /// <summary>The camera closes in on the weight bar.</summary>
+    private void StepZoomOntoBar()
+    {
+        var cam = Follow_cam;
+        if (cam.FieldOfView > 20f)
+        {
+            cam.FieldOfView -= 1f;
+            ScreenUpTowards(cam, 0.5f);
+            var offset = cam.FollowOffset;
+            if (offset.X > 75f) offset.X -= 1f;
+            if (offset.Z < 90f) offset.Z += 1f;
+            cam.FollowOffset = offset;
+        }
+        else
+        {
+            isZoomInWeightBar = false;
+        }
+    }
+
+    /// <summary>The bar cannot be stopped during its first half second.</summary>
+    private void StepGraceTime(float dt)
+    {
+        timeForWaitForJumpBar += dt;
+        if (timeForWaitForJumpBar > GraceTime) isWaitForJumpBar = false;
+    }
+
+    /// <summary>The bar runs up and down; its speed and colour follow its new percentage.</summary>
+    private void StepWeightBar(float dt)
+    {
+        (float p, isWeightUpOrDownForFinalLaunch) = WeightBarAfter(dt);
+        PBWeight.Percent = p;
+
+        if (p < YellowZoneFrom)
+        {
+            CountWeightText.Color = Color.Red;
+            speedWeight = 15f;
+        }
+        else if (p < GreenZoneFrom)
+        {
+            CountWeightText.Color = Color.Yellow;
+            speedWeight = 30f;
+        }
+        else
+        {
+            CountWeightText.Color = Color.Green;
+            // The last level of each map runs the green zone faster; the barbell upgrade slows it down.
+            speedWeight = (Level % 5 == 4 ? 40f : 35f) * UpgradeEffects.GreenBarSpeedFactor(LevelBarbell);
+        }
+
+        ChangeCharacterPercent();
+    }
+
+    /// <summary>
+    /// Where the running weight bar will stand after dt at its present speed, and whether it will then be rising: it
+    /// turns at either end.
+    /// </summary>
+    public (float Percent, bool Rising) WeightBarAfter(float dt)
+    {
+        float p = PBWeight.Percent;
+        float move = speedWeight * 10f * dt;
+        if (isWeightUpOrDownForFinalLaunch)
+        {
+            p += move;
+            return p > BarMax ? (BarMax, false) : (p, true);
+        }
+        p -= move;
+        return p < BarMin ? (BarMin, true) : (p, false);
+    }
+
+    /// <summary>A stopped full bar flashes its read-out every hundredth of a second.</summary>
+    private void UpdateBlink(float dt)
+    {
+        float t = timeForBlink + dt;
+        if (t > 1000f) t = 0f;
+        timeForBlink = t;
+        if ((int)(t * 100f) % 2 == 1)
+        {
+            CountWeightText.Transform.LocalScale = Vector3.One;
+            CountWeightText.Color = Color.Green;
+        }
+        else
+        {
+            CountWeightText.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
+            CountWeightText.Color = Color.White;
+        }
+    }
+
+    /// <summary>The camera pulls back after the bar was stopped.</summary>
+    private void StepPullBack()
+    {
+        var cam = Follow_cam;
+        if (cam.FieldOfView < 50f)
+        {
+            cam.FieldOfView += 1f;
+            ScreenDownTowards(cam, 0.15f);
+            return;
+        }
+
+        isAfterJump = false;
+        isAfterAfterJump = true;
+        CountWeightText.GameObject.SetActive(false);
+        PBWeight.GameObject.SetActive(false);
+        Multiheight.SetActive(false);
+        WeightGain.GameObject.SetActive(false);
+    }
+
+    /// <summary>The camera swings behind the player, then the launch impulse, once.</summary>
+    private void StepSwingAndLaunch()
+    {
+        var cam = Follow_cam;
+        if (cam.FollowOffset.Z > -53f)
+        {
+            if (cam.FieldOfView < 70f) cam.FieldOfView += 1f;
+            ScreenUpTowards(cam, 0.2f);
+            var offset = cam.FollowOffset;
+            if (offset.X > 16f) offset.X -= 1f;
+            if (offset.Z > -53f) offset.Z -= 1f;
+            if (offset.Y < 45f) offset.Y += 1f;
+            cam.FollowOffset = offset;
+            return;
+        }
+
+        var body = CharacterPlayer!.GetComponent<Rigidbody>()!;
+        if (!body.IsKinematic)
+        {
+            StepLaunchFlight(body);
+            return;
+        }
+
+        float p = PBWeight.Percent;
+        int b = BaseSize;
+        body.IsKinematic = false;
+        float s = p / 100f * 2500f + b / 10f * 1500f;
+        if (s < 300f) s = 300f;
+        body.AddForce(new Vector3(0f, 1f, 1f) * s / 30f, ForceMode.Impulse);
+        PlayerJumper.Trail.SetActive(true);
+        Runtime.Services.Sound.Raise(SoundEvent.Launch, CharacterPlayer.Transform.Position, s / 4000f);
+    }
+
+    /// <summary>Each step of the launched flight, until it lands: its own pull and forward brake.</summary>
+    private void StepLaunchFlight(Rigidbody body)
+    {
+        body.AddForce(new Vector3(0f, -LaunchPull, 0f), ForceMode.Acceleration);
+        var v = body.Velocity;
+        // Note: the implicit form, like the engine's drag, so it can never turn the flight round.
+        body.Velocity = new Vector3(v.X, v.Y, v.Z / (1f + Time.DeltaTime * LaunchForwardDrag));
+    }
+
+    /// <summary>Moves screen X and Y down towards a value by one camera step, each on its own test.</summary>
+    private static void ScreenDownTowards(VirtualCamera cam, float target)
+    {
+        if (cam.ScreenX > target) cam.ScreenX -= CameraStep;
+        if (cam.ScreenY > target) cam.ScreenY -= CameraStep;
+    }
+
+    /// <summary>Moves screen X and Y up towards a value by one camera step, each on its own test.</summary>
+    private static void ScreenUpTowards(VirtualCamera cam, float target)
+    {
+        if (cam.ScreenX < target) cam.ScreenX += CameraStep;
+        if (cam.ScreenY < target) cam.ScreenY += CameraStep;
+    }
+}
