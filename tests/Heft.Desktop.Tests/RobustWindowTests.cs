@@ -83,8 +83,14 @@ public sealed class RobustWindowTests : IDisposable
             var memory = EngineServices.CreateInMemory(1);
             var runtime = new GameRuntime(new EngineServices
             {
-                Settings = store, Resources = memory.Resources, Analytics = memory.Analytics, Social = memory.Social,
-                Haptics = memory.Haptics, UrlOpener = memory.UrlOpener, Log = memory.Log, Random = memory.Random,
+                Settings = store,
+                Resources = memory.Resources,
+                Analytics = memory.Analytics,
+                Social = memory.Social,
+                Haptics = memory.Haptics,
+                UrlOpener = memory.UrlOpener,
+                Log = memory.Log,
+                Random = memory.Random,
             });
             var demo = DemoScene.Build(runtime);
             var input = new ScriptedInputSource();

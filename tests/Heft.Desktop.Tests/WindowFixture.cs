@@ -28,7 +28,8 @@ public sealed class WindowFixture : IDisposable
             ready.Set();
             foreach (var a in _work.GetConsumingEnumerable()) a();
             Raylib.CloseWindow();
-        }) { IsBackground = true, Name = "Window" };
+        })
+        { IsBackground = true, Name = "Window" };
         _thread.Start();
         ready.Wait();
     }

@@ -72,14 +72,14 @@ public static class FeelCommand
     {
         var games = new List<FeelGameSetup>();
         foreach (var mode in s.Players)
-        for (int level = s.FirstLevel; level <= s.LastLevel; level++)
-        for (int block = 0; block * RacesPerLevel < s.Races; block++)
-        {
-            int races = Math.Min(RacesPerLevel, s.Races - block * RacesPerLevel);
-            // Every player meets the same seeds at a level, so their tables differ by their play alone.
-            int seed = unchecked(s.Seed * 1_000_003 + level * 1009 + block);
-            games.Add(new FeelGameSetup(mode, level, races, seed, s.SpeedLevel, s.BarbellLevel, s.TimeoutSeconds));
-        }
+            for (int level = s.FirstLevel; level <= s.LastLevel; level++)
+                for (int block = 0; block * RacesPerLevel < s.Races; block++)
+                {
+                    int races = Math.Min(RacesPerLevel, s.Races - block * RacesPerLevel);
+                    // Every player meets the same seeds at a level, so their tables differ by their play alone.
+                    int seed = unchecked(s.Seed * 1_000_003 + level * 1009 + block);
+                    games.Add(new FeelGameSetup(mode, level, races, seed, s.SpeedLevel, s.BarbellLevel, s.TimeoutSeconds));
+                }
         return games;
     }
 

@@ -118,7 +118,7 @@ public sealed class FeelRaceWatch
 
         _crossed = new double[_characters.Count, _boundaries.Count];
         for (int c = 0; c < _characters.Count; c++)
-        for (int b = 0; b < _boundaries.Count; b++) _crossed[c, b] = -1;
+            for (int b = 0; b < _boundaries.Count; b++) _crossed[c, b] = -1;
         _lastZ = new float[_characters.Count];
         _returns = new int[_characters.Count];
         _furthestZ = new float[_characters.Count];

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using Heft.Engine.UI;
 using Heft.Runner.Headless;
 using Heft.Runner.Options;
 using Heft.Runner.Replays;
-using Heft.Engine.UI;
 
 namespace Heft.Bench.Game;
 

@@ -57,7 +57,8 @@ public static class SoakCommand
                     try { all[g].Play(); }
                     catch (Exception e) { failures[g] = e; }
                 }
-            }, maxStackSize: 16 * 1024 * 1024) { IsBackground = true, Name = "soak " + t };
+            }, maxStackSize: 16 * 1024 * 1024)
+            { IsBackground = true, Name = "soak " + t };
             workers[t].Start();
         }
         foreach (var worker in workers) worker.Join();

@@ -133,12 +133,12 @@ internal static class BodyPose
                 if (kind == BodyPartKind.Head) return (new Vector3(0f, MathF.Sin(t * 1.5f) * 55f, 0f), Vector3.Zero);
                 break;
             case 7: // squats
-            {
-                float d = MathF.Abs(MathF.Sin(t * 3f));
-                if (kind == BodyPartKind.Leg) return (new Vector3(-50f * d, 0f, 0f), new Vector3(0f, -0.3f * d, 0f));
-                if (kind == BodyPartKind.Arm) return (new Vector3(-85f * d, 0f, side * 10f), new Vector3(0f, -0.3f * d, 0f));
-                return (Vector3.Zero, new Vector3(0f, -0.3f * d, 0f));
-            }
+                {
+                    float d = MathF.Abs(MathF.Sin(t * 3f));
+                    if (kind == BodyPartKind.Leg) return (new Vector3(-50f * d, 0f, 0f), new Vector3(0f, -0.3f * d, 0f));
+                    if (kind == BodyPartKind.Arm) return (new Vector3(-85f * d, 0f, side * 10f), new Vector3(0f, -0.3f * d, 0f));
+                    return (Vector3.Zero, new Vector3(0f, -0.3f * d, 0f));
+                }
         }
         return Breathing(t, kind, side);
     }

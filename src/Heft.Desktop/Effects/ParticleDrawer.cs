@@ -59,64 +59,64 @@ internal static class ParticleDrawer
         switch (ps.Kind)
         {
             case ParticleKind.Burst:
-            {
-                float reach = 1f - (1f - t) * (1f - t);
-                for (int i = 0; i < count; i++)
                 {
-                    var dir = Direction(i, 1);
-                    var p = origin + dir * size * reach * (0.6f + 0.4f * Hash(i, 2));
-                    float s = size * 0.12f * (1f - t * 0.7f);
-                    Raylib.DrawBillboard(camera, tex.Dot, p, s, DrawMatrix.ToRaylib(color, 1f - t));
+                    float reach = 1f - (1f - t) * (1f - t);
+                    for (int i = 0; i < count; i++)
+                    {
+                        var dir = Direction(i, 1);
+                        var p = origin + dir * size * reach * (0.6f + 0.4f * Hash(i, 2));
+                        float s = size * 0.12f * (1f - t * 0.7f);
+                        Raylib.DrawBillboard(camera, tex.Dot, p, s, DrawMatrix.ToRaylib(color, 1f - t));
+                    }
+                    break;
                 }
-                break;
-            }
             case ParticleKind.Glow:
-            {
-                float pulse = 0.85f + 0.15f * MathF.Sin(ps.Elapsed * 6f);
-                Raylib.DrawBillboard(camera, tex.Dot, origin, size * 1.6f * pulse, DrawMatrix.ToRaylib(color, 0.45f));
-                Raylib.DrawBillboard(camera, tex.Dot, origin, size * 0.8f * pulse, DrawMatrix.ToRaylib(Heft.Engine.Core.Color.Lerp(color, Heft.Engine.Core.Color.White, 0.5f), 0.7f));
-                int sparks = Math.Min(count, 16);
-                for (int i = 0; i < sparks; i++)
                 {
-                    float a = Hash(i, 3) * MathF.Tau + ps.Elapsed * (0.5f + Hash(i, 4));
-                    float rise = (Hash(i, 5) + ps.Elapsed * 0.4f) % 1f;
-                    var p = origin + new Vector3(MathF.Cos(a) * size * 0.5f, (rise - 0.3f) * size, MathF.Sin(a) * size * 0.5f);
-                    Raylib.DrawBillboard(camera, tex.Dot, p, size * 0.12f, DrawMatrix.ToRaylib(color, 1f - rise));
+                    float pulse = 0.85f + 0.15f * MathF.Sin(ps.Elapsed * 6f);
+                    Raylib.DrawBillboard(camera, tex.Dot, origin, size * 1.6f * pulse, DrawMatrix.ToRaylib(color, 0.45f));
+                    Raylib.DrawBillboard(camera, tex.Dot, origin, size * 0.8f * pulse, DrawMatrix.ToRaylib(Heft.Engine.Core.Color.Lerp(color, Heft.Engine.Core.Color.White, 0.5f), 0.7f));
+                    int sparks = Math.Min(count, 16);
+                    for (int i = 0; i < sparks; i++)
+                    {
+                        float a = Hash(i, 3) * MathF.Tau + ps.Elapsed * (0.5f + Hash(i, 4));
+                        float rise = (Hash(i, 5) + ps.Elapsed * 0.4f) % 1f;
+                        var p = origin + new Vector3(MathF.Cos(a) * size * 0.5f, (rise - 0.3f) * size, MathF.Sin(a) * size * 0.5f);
+                        Raylib.DrawBillboard(camera, tex.Dot, p, size * 0.12f, DrawMatrix.ToRaylib(color, 1f - rise));
+                    }
+                    break;
                 }
-                break;
-            }
             case ParticleKind.Splash:
-            {
-                var white = Heft.Engine.Core.Color.Lerp(color, Heft.Engine.Core.Color.White, 0.6f);
-                for (int i = 0; i < count; i++)
                 {
-                    float a = Hash(i, 6) * MathF.Tau;
-                    float speed = 0.5f + Hash(i, 7);
-                    float up = 1.2f + Hash(i, 8) * 1.3f;
-                    float tt = t * 1.4f;
-                    var p = origin + new Vector3(MathF.Cos(a) * speed * size * tt, (up * tt - 2.2f * tt * tt) * size, MathF.Sin(a) * speed * size * tt);
-                    if (p.Y < origin.Y - 0.2f) continue;
-                    Raylib.DrawBillboard(camera, tex.Dot, p, size * 0.1f, DrawMatrix.ToRaylib(i % 3 == 0 ? white : color, 1f - t));
+                    var white = Heft.Engine.Core.Color.Lerp(color, Heft.Engine.Core.Color.White, 0.6f);
+                    for (int i = 0; i < count; i++)
+                    {
+                        float a = Hash(i, 6) * MathF.Tau;
+                        float speed = 0.5f + Hash(i, 7);
+                        float up = 1.2f + Hash(i, 8) * 1.3f;
+                        float tt = t * 1.4f;
+                        var p = origin + new Vector3(MathF.Cos(a) * speed * size * tt, (up * tt - 2.2f * tt * tt) * size, MathF.Sin(a) * speed * size * tt);
+                        if (p.Y < origin.Y - 0.2f) continue;
+                        Raylib.DrawBillboard(camera, tex.Dot, p, size * 0.1f, DrawMatrix.ToRaylib(i % 3 == 0 ? white : color, 1f - t));
+                    }
+                    break;
                 }
-                break;
-            }
             case ParticleKind.Confetti:
-            {
-                for (int i = 0; i < count; i++)
                 {
-                    float fall = (Hash(i, 9) + ps.Elapsed * (0.25f + 0.2f * Hash(i, 10))) % 1f;
-                    float a = Hash(i, 11) * MathF.Tau;
-                    float r = size * (0.2f + 0.8f * Hash(i, 12));
-                    float sway = MathF.Sin(ps.Elapsed * 3f + i) * 0.3f;
-                    var p = origin + new Vector3(MathF.Cos(a) * r + sway, size * (1.2f - fall * 1.5f), MathF.Sin(a) * r);
-                    var c = i % 4 == 0 ? color : _confetti[i % _confetti.Length];
-                    float spin = ps.Elapsed * 300f * (Hash(i, 13) - 0.5f);
-                    float s = size * 0.07f;
-                    var src = new Rectangle(0, 0, tex.Square.Width, tex.Square.Height);
-                    Raylib.DrawBillboardPro(camera, tex.Square, src, p, camera.Up, new Vector2(s, s * 0.6f), new Vector2(s * 0.5f, s * 0.3f), spin, DrawMatrix.ToRaylib(c));
+                    for (int i = 0; i < count; i++)
+                    {
+                        float fall = (Hash(i, 9) + ps.Elapsed * (0.25f + 0.2f * Hash(i, 10))) % 1f;
+                        float a = Hash(i, 11) * MathF.Tau;
+                        float r = size * (0.2f + 0.8f * Hash(i, 12));
+                        float sway = MathF.Sin(ps.Elapsed * 3f + i) * 0.3f;
+                        var p = origin + new Vector3(MathF.Cos(a) * r + sway, size * (1.2f - fall * 1.5f), MathF.Sin(a) * r);
+                        var c = i % 4 == 0 ? color : _confetti[i % _confetti.Length];
+                        float spin = ps.Elapsed * 300f * (Hash(i, 13) - 0.5f);
+                        float s = size * 0.07f;
+                        var src = new Rectangle(0, 0, tex.Square.Width, tex.Square.Height);
+                        Raylib.DrawBillboardPro(camera, tex.Square, src, p, camera.Up, new Vector2(s, s * 0.6f), new Vector2(s * 0.5f, s * 0.3f), spin, DrawMatrix.ToRaylib(c));
+                    }
+                    break;
                 }
-                break;
-            }
         }
     }
 

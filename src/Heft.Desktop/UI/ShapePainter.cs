@@ -31,45 +31,45 @@ internal static class ShapePainter
                 Raylib.DrawRectangleRec(new Rectangle(c.X - rad * 0.12f, c.Y - rad * 0.42f, rad * 0.24f, rad * 0.84f), Lighter(color, 0.45f));
                 break;
             case ImageShape.Dumbbell:
-            {
-                float w = r.Width, h = r.Height;
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + w * 0.2f, c.Y - h * 0.08f, w * 0.6f, h * 0.16f), 1f, 6, Darker(color, 0.2f));
-                Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + h * 0.1f, w * 0.24f, h * 0.8f), 0.4f, 6, color);
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + w * 0.76f, r.Y + h * 0.1f, w * 0.24f, h * 0.8f), 0.4f, 6, color);
-                break;
-            }
-            case ImageShape.Lightning:
-            {
-                float w = r.Width, h = r.Height;
-                var a = new Vector2(r.X + w * 0.62f, r.Y);
-                var b = new Vector2(r.X + w * 0.15f, r.Y + h * 0.58f);
-                var m1 = new Vector2(r.X + w * 0.48f, r.Y + h * 0.55f);
-                var m2 = new Vector2(r.X + w * 0.55f, r.Y + h * 0.45f);
-                var d = new Vector2(r.X + w * 0.38f, r.Y + h);
-                var e = new Vector2(r.X + w * 0.85f, r.Y + h * 0.42f);
-                // Two triangles, counter-clockwise on screen as raylib wants.
-                Raylib.DrawTriangle(a, b, m1, color);
-                Raylib.DrawTriangle(m2, d, e, color);
-                Raylib.DrawTriangle(a, m1, m2, color);
-                Raylib.DrawTriangle(m1, d, m2, color);
-                break;
-            }
-            case ImageShape.Star:
-            {
-                float inner = rad * 0.45f;
-                for (int i = 0; i < 5; i++)
                 {
-                    float a0 = -MathF.PI / 2f + i * MathF.Tau / 5f;
-                    var tip = c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * rad;
-                    var l = c + new Vector2(MathF.Cos(a0 - MathF.PI / 5f), MathF.Sin(a0 - MathF.PI / 5f)) * inner;
-                    var rr = c + new Vector2(MathF.Cos(a0 + MathF.PI / 5f), MathF.Sin(a0 + MathF.PI / 5f)) * inner;
-                    Raylib.DrawTriangle(tip, l, rr, color);
-                    Raylib.DrawTriangle(c, rr, l, color);
-                    Raylib.DrawTriangle(tip, rr, l, color);
-                    Raylib.DrawTriangle(c, l, rr, color);
+                    float w = r.Width, h = r.Height;
+                    Raylib.DrawRectangleRounded(new Rectangle(r.X + w * 0.2f, c.Y - h * 0.08f, w * 0.6f, h * 0.16f), 1f, 6, Darker(color, 0.2f));
+                    Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + h * 0.1f, w * 0.24f, h * 0.8f), 0.4f, 6, color);
+                    Raylib.DrawRectangleRounded(new Rectangle(r.X + w * 0.76f, r.Y + h * 0.1f, w * 0.24f, h * 0.8f), 0.4f, 6, color);
+                    break;
                 }
-                break;
-            }
+            case ImageShape.Lightning:
+                {
+                    float w = r.Width, h = r.Height;
+                    var a = new Vector2(r.X + w * 0.62f, r.Y);
+                    var b = new Vector2(r.X + w * 0.15f, r.Y + h * 0.58f);
+                    var m1 = new Vector2(r.X + w * 0.48f, r.Y + h * 0.55f);
+                    var m2 = new Vector2(r.X + w * 0.55f, r.Y + h * 0.45f);
+                    var d = new Vector2(r.X + w * 0.38f, r.Y + h);
+                    var e = new Vector2(r.X + w * 0.85f, r.Y + h * 0.42f);
+                    // Two triangles, counter-clockwise on screen as raylib wants.
+                    Raylib.DrawTriangle(a, b, m1, color);
+                    Raylib.DrawTriangle(m2, d, e, color);
+                    Raylib.DrawTriangle(a, m1, m2, color);
+                    Raylib.DrawTriangle(m1, d, m2, color);
+                    break;
+                }
+            case ImageShape.Star:
+                {
+                    float inner = rad * 0.45f;
+                    for (int i = 0; i < 5; i++)
+                    {
+                        float a0 = -MathF.PI / 2f + i * MathF.Tau / 5f;
+                        var tip = c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * rad;
+                        var l = c + new Vector2(MathF.Cos(a0 - MathF.PI / 5f), MathF.Sin(a0 - MathF.PI / 5f)) * inner;
+                        var rr = c + new Vector2(MathF.Cos(a0 + MathF.PI / 5f), MathF.Sin(a0 + MathF.PI / 5f)) * inner;
+                        Raylib.DrawTriangle(tip, l, rr, color);
+                        Raylib.DrawTriangle(c, rr, l, color);
+                        Raylib.DrawTriangle(tip, rr, l, color);
+                        Raylib.DrawTriangle(c, l, rr, color);
+                    }
+                    break;
+                }
             default:
                 Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);
                 break;

@@ -1,11 +1,11 @@
-using Heft.Runner.Headless;
-using Heft.Runner.Options;
-using Heft.Runner.Phases;
-using Heft.Runner.Replays;
 using System.Diagnostics;
 using Heft.Engine.Core;
 using Heft.Engine.Services;
 using Heft.Engine.UI;
+using Heft.Runner.Headless;
+using Heft.Runner.Options;
+using Heft.Runner.Phases;
+using Heft.Runner.Replays;
 using Raylib_cs;
 
 namespace Heft.Desktop.Window;

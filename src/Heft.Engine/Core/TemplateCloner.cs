@@ -69,25 +69,25 @@ internal static class TemplateCloner
             case string:
                 return value;
             case Array array:
-            {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++) copy.SetValue(RemapValue(array.GetValue(i), map), i);
-                return copy;
-            }
+                {
+                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                    for (int i = 0; i < array.Length; i++) copy.SetValue(RemapValue(array.GetValue(i), map), i);
+                    return copy;
+                }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(RemapValue(item, map));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list) copy.Add(RemapValue(item, map));
+                    return copy;
+                }
             case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
-            {
-                // Keeps the comparer; keys and values are remapped like list items.
-                var comparer = value.GetType().GetProperty("Comparer")!.GetValue(value);
-                var copy = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
-                foreach (DictionaryEntry kv in dict) copy[RemapValue(kv.Key, map)!] = RemapValue(kv.Value, map);
-                return copy;
-            }
+                {
+                    // Keeps the comparer; keys and values are remapped like list items.
+                    var comparer = value.GetType().GetProperty("Comparer")!.GetValue(value);
+                    var copy = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
+                    foreach (DictionaryEntry kv in dict) copy[RemapValue(kv.Key, map)!] = RemapValue(kv.Value, map);
+                    return copy;
+                }
             default:
                 return value;
         }

@@ -463,21 +463,21 @@ public sealed partial class PhysicsWorld
         switch (c)
         {
             case BoxCollider box:
-            {
-                var size = Vector3.Max(Vector3.Abs(box.Size) * abs, new Vector3(1e-3f));
-                shape = new BoxShape(size);
-                break;
-            }
+                {
+                    var size = Vector3.Max(Vector3.Abs(box.Size) * abs, new Vector3(1e-3f));
+                    shape = new BoxShape(size);
+                    break;
+                }
             case SphereCollider sphere:
                 shape = new SphereShape(MathF.Max(MathF.Abs(sphere.Radius) * MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z)), 1e-3f));
                 break;
             case CapsuleCollider capsule:
-            {
-                float r = MathF.Max(MathF.Abs(capsule.Radius) * MathF.Max(abs.X, abs.Z), 1e-3f);
-                float length = MathF.Max(MathF.Abs(capsule.Height) * abs.Y - 2f * r, 1e-4f);
-                shape = new CapsuleShape(r, length);
-                break;
-            }
+                {
+                    float r = MathF.Max(MathF.Abs(capsule.Radius) * MathF.Max(abs.X, abs.Z), 1e-3f);
+                    float length = MathF.Max(MathF.Abs(capsule.Height) * abs.Y - 2f * r, 1e-4f);
+                    shape = new CapsuleShape(r, length);
+                    break;
+                }
             default:
                 // A collider kind without a shape here is a fault in the engine, not content to guess a shape for.
                 throw new NotSupportedException($"No physics shape for the collider type {c.GetType().Name} on '{c.GameObject.Name}'.");

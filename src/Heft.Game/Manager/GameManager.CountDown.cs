@@ -37,7 +37,7 @@ public sealed partial class GameManager
                 isWaitForStartStep2 = true;
                 timeForWaitForStartStep2 = 0f;
                 SearchText.Text = "3";
-            Runtime.Services.Sound.Raise(SoundEvent.CountDownBeep, Vector3.Zero, 3f);
+                Runtime.Services.Sound.Raise(SoundEvent.CountDownBeep, Vector3.Zero, 3f);
             }
         }
         if (isWaitForStartStep2 && CountStep(ref timeForWaitForStartStep2, dt, CountStepTime))

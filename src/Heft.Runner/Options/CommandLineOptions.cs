@@ -64,20 +64,20 @@ public sealed class CommandLineOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--autoplay":
-                {
-                    string? mode = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[i + 1] : null;
-                    if (mode is null) { o.Autoplay = AutoplayMode.Skilled; break; }
-                    i++;
-                    switch (mode)
                     {
-                        case "skilled": o.Autoplay = AutoplayMode.Skilled; break;
-                        case "idle": o.Autoplay = AutoplayMode.Idle; break;
-                        case "hold": o.Autoplay = AutoplayMode.Hold; break;
-                        case "novice": o.Autoplay = AutoplayMode.Novice; break;
-                        default: error = $"--autoplay takes skilled, novice, idle or hold, not '{mode}'"; return null;
+                        string? mode = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[i + 1] : null;
+                        if (mode is null) { o.Autoplay = AutoplayMode.Skilled; break; }
+                        i++;
+                        switch (mode)
+                        {
+                            case "skilled": o.Autoplay = AutoplayMode.Skilled; break;
+                            case "idle": o.Autoplay = AutoplayMode.Idle; break;
+                            case "hold": o.Autoplay = AutoplayMode.Hold; break;
+                            case "novice": o.Autoplay = AutoplayMode.Novice; break;
+                            default: error = $"--autoplay takes skilled, novice, idle or hold, not '{mode}'"; return null;
+                        }
+                        break;
                     }
-                    break;
-                }
                 case "--races":
                     if (!Int(a, out int races) || races < 1) { error = "--races takes a whole number of at least 1"; return null; }
                     o.Races = races; break;
@@ -116,16 +116,16 @@ public sealed class CommandLineOptions
                     if (!Int(a, out int soak) || soak < 1) { error = "--soak-races takes a whole number of at least 1"; return null; }
                     o.SoakRaces = soak; break;
                 case "--screenshot-at" or "--bench-at":
-                {
-                    if (!PhaseWatch.TryParse(Next(), out var phase))
                     {
-                        error = a + " takes menu, race, wall, wall2, gate, weightbar, flight or results";
-                        return null;
+                        if (!PhaseWatch.TryParse(Next(), out var phase))
+                        {
+                            error = a + " takes menu, race, wall, wall2, gate, weightbar, flight or results";
+                            return null;
+                        }
+                        if (a == "--bench-at") o.BenchAt = phase;
+                        else o.ScreenshotAt = phase;
+                        break;
                     }
-                    if (a == "--bench-at") o.BenchAt = phase;
-                    else o.ScreenshotAt = phase;
-                    break;
-                }
                 case "--audio-out":
                     o.AudioOut = Next();
                     if (o.AudioOut is null) { error = "--audio-out takes a file path (a .wav file to write)"; return null; }

@@ -11,7 +11,11 @@ public class FeelBenchTests
         // Two levels of different builders and two players: four games, more than one per thread.
         var settings = new FeelSettings
         {
-            Races = 1, FirstLevel = 5, LastLevel = 6, Players = new[] { AutoplayMode.Novice, AutoplayMode.Hold }, Threads = 3,
+            Races = 1,
+            FirstLevel = 5,
+            LastLevel = 6,
+            Players = new[] { AutoplayMode.Novice, AutoplayMode.Hold },
+            Threads = 3,
         };
         string Table(FeelSettings s)
         {

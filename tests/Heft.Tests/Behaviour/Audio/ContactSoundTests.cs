@@ -36,21 +36,21 @@ public class ContactSoundTests
             case "obstacle shot": fx.CollisionEnter(player, CharacterFixture.Hit(player, fx.Solid("Shot", Tags.Bullet), -Vector3.UnitZ)); break;
             case "floor": fx.CollisionEnter(player, CharacterFixture.Hit(player, fx.Solid("Floor", Tags.Floor), Vector3.UnitY)); break;
             case "trampoline":
-            {
-                var assembly = SceneBuilder.Node("Trampoline", null, new Vector3(0, -10, 500));
-                var top = SceneBuilder.Node("Top", SceneBuilder.Node("Frame", assembly), tag: Tags.Trampo);
-                top.AddComponent<BoxCollider>();
-                fx.Runtime.AddToScene(assembly);
-                fx.CollisionEnter(player, CharacterFixture.Hit(player, top, Vector3.UnitY));
-                break;
-            }
+                {
+                    var assembly = SceneBuilder.Node("Trampoline", null, new Vector3(0, -10, 500));
+                    var top = SceneBuilder.Node("Top", SceneBuilder.Node("Frame", assembly), tag: Tags.Trampo);
+                    top.AddComponent<BoxCollider>();
+                    fx.Runtime.AddToScene(assembly);
+                    fx.CollisionEnter(player, CharacterFixture.Hit(player, top, Vector3.UnitY));
+                    break;
+                }
             case "gate 4m":
-            {
-                var gate = SceneBuilder.TriggerBox("4m", null, Vector3.Zero, Vector3.One, Tags.Multiply);
-                fx.Runtime.AddToScene(gate);
-                CharacterFixture.TriggerEnter(player, gate.GetComponent<Collider>()!);
-                break;
-            }
+                {
+                    var gate = SceneBuilder.TriggerBox("4m", null, Vector3.Zero, Vector3.One, Tags.Multiply);
+                    fx.Runtime.AddToScene(gate);
+                    CharacterFixture.TriggerEnter(player, gate.GetComponent<Collider>()!);
+                    break;
+                }
             default: player.BackToOrigin(); break;
         }
 

@@ -1,11 +1,11 @@
-using Heft.Runner.Headless;
-using Heft.Runner.Options;
-using Heft.Runner.Replays;
 using Heft.Engine.Core;
 using Heft.Engine.Services;
 using Heft.Game.Characters;
 using Heft.Game.Content;
 using Heft.Game.Manager;
+using Heft.Runner.Headless;
+using Heft.Runner.Options;
+using Heft.Runner.Replays;
 using Heft.Scene;
 using Heft.Scene.Level;
 

@@ -69,8 +69,14 @@ public class JsonFileSettingsStoreTests
         var services = EngineServices.CreateInMemory(1);
         var runtime = new GameRuntime(new EngineServices
         {
-            Settings = store, Resources = services.Resources, Analytics = services.Analytics, Social = services.Social,
-            Haptics = services.Haptics, UrlOpener = services.UrlOpener, Log = services.Log, Random = services.Random,
+            Settings = store,
+            Resources = services.Resources,
+            Analytics = services.Analytics,
+            Social = services.Social,
+            Haptics = services.Haptics,
+            UrlOpener = services.UrlOpener,
+            Log = services.Log,
+            Random = services.Random,
         });
         var writer = runtime.CreateObject("Writer").AddComponent<StepWriter>();
         runtime.Frame(0.1f); // five steps, ten changes
