@@ -18,10 +18,6 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private int _nextColliderId = 1;
     private bool _structureDirty = true;
-    /// <summary>Colliders to look at in the next sync (all of them after bodies or colliders came or went).</summary>
-    private readonly List<Collider> _queued = new();
-    private static readonly Comparison<Collider> _byPhysicsId = static (a, b) => a._physicsId.CompareTo(b._physicsId);
-    private bool _pullingPoses;
     private bool _removalsPending;
     private float _stepDt;
     private readonly SweepPhase _sweepPhase;
