@@ -1,4 +1,3 @@
-using System.Reflection;
 using Jitter2.Collision;
 
 namespace Heft.Engine.Physics;
@@ -7,10 +6,10 @@ namespace Heft.Engine.Physics;
 /// Keeps the broad phase's table of overlapping pairs about as big as the pairs in it.
 /// Note: Jitter2 2.13 never lets that open-addressing table shrink below 16,384 slots, and its narrow phase walks
 /// every slot each step: with the 40-odd pairs of a race that walk alone cost about a third of the world's step
-/// (measured: one capsule on one box, 33 µs a step at 16,384 slots, 5 µs at 1,024). The table's resize is private,
-/// so it is reached once by reflection; it rehashes the pairs it holds. When the pairs outgrow a small table,
-/// Jitter grows it back on its own, and it is trimmed again once they are few. Should a Jitter2 release rename
-/// those members, nothing is trimmed and the world steps as before (a test says so loudly).
+/// (measured: one capsule on one box, 33 µs a step at 16,384 slots, 5 µs at 1,024). The table and its resize are
+/// not public (see <see cref="JitterInternals"/>); the resize rehashes the pairs the table holds. When the pairs
+/// outgrow a small table, Jitter grows it back on its own, and it is trimmed again once they are few. Should a
+/// Jitter2 release lose those members, nothing is trimmed and the world steps as before.
 /// </summary>
 internal sealed class PairTableTrimmer
 {
@@ -26,7 +25,7 @@ internal sealed class PairTableTrimmer
     public PairTableTrimmer(DynamicTree tree)
     {
         _tree = tree;
-        _resize = FindResize(tree);
+        _resize = JitterInternals.PairTableResize(tree);
     }
 
     /// <summary>True when the table can be trimmed with this version of Jitter2.</summary>
@@ -45,7 +44,7 @@ internal sealed class PairTableTrimmer
         var (size, count) = _tree.HashSetInfo;
         if (size <= SmallestSize) return;
         int wanted = SizeFor(count);
-        if (wanted < size) _resize(wanted);
+        if (wanted < size) JitterInternals.ResizePairTable(_resize, wanted);
     }
 
     /// <summary>The table size kept for count pairs: a power of two, at least SlotsPerPair slots a pair.</summary>
@@ -53,14 +52,5 @@ internal sealed class PairTableTrimmer
     {
         long needed = Math.Max(SmallestSize, (long)count * SlotsPerPair);
         return needed >= 1 << 30 ? 1 << 30 : (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)needed);
-    }
-
-    private static Action<int>? FindResize(DynamicTree tree)
-    {
-        const BindingFlags members = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        var table = typeof(DynamicTree).GetField("potentialPairs", members)?.GetValue(tree);
-        var resize = table?.GetType().GetMethod("Resize", members, [typeof(int)]);
-        if (table is null || resize is null || resize.ReturnType != typeof(void)) return null;
-        return resize.CreateDelegate<Action<int>>(table);
     }
 }
