@@ -9,7 +9,7 @@ namespace Heft.Tests.Physics;
 public class BodyTests
 {
     [Fact]
-    public void SwitchingKinematicToDynamicKeepsThePositionCodeGave()
+    public void Switching_kinematic_to_dynamic_keeps_the_position_code_gave()
     {
         var runtime = new GameRuntime();
         PhysicsScene.Ground(runtime, new Vector3(40, 2, 40));
@@ -33,7 +33,7 @@ public class BodyTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AFastBodyStopsOnAThinFloor(bool sphere)
+    public void A_fast_body_stops_on_a_thin_floor(bool sphere)
     {
         var runtime = new GameRuntime();
         PhysicsScene.Ground(runtime, new Vector3(30, 1, 30));
@@ -54,7 +54,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void AFastBodyDoesNotPassAThinWall()
+    public void A_fast_body_does_not_pass_a_thin_wall()
     {
         var runtime = new GameRuntime();
         var wall = runtime.CreateObject("Wall");
@@ -70,7 +70,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ScaledUnitBoxesCollideAtTheirScaledSize()
+    public void Scaled_unit_boxes_collide_at_their_scaled_size()
     {
         var runtime = new GameRuntime();
         // A unit box scaled (80, 2, 200) with its top at y = 0; a ball dropped near its far corner lands on it.
@@ -83,7 +83,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ChildCollidersBelongToTheBodyAndStaticCollidersFollowCodeMoves()
+    public void Child_colliders_belong_to_the_body_and_static_colliders_follow_code_moves()
     {
         var runtime = new GameRuntime();
         var platform = PhysicsScene.Ground(runtime, new Vector3(10, 1, 10));
@@ -107,7 +107,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ReassigningAMeshRebuildsItsCollisionShape()
+    public void Reassigning_a_mesh_rebuilds_its_collision_shape()
     {
         var runtime = new GameRuntime();
         var mesh = Heft.Scene.Geometry.MeshFactory.Grid(10, 10, 10, 10);
@@ -131,7 +131,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void TwoRunsOfOneSceneGiveIdenticalPositions()
+    public void Two_runs_of_one_scene_give_identical_positions()
     {
         static List<Vector3> Run()
         {

@@ -9,7 +9,7 @@ public class BodyTriggerTests
     // A body carrying a solid box and a wide trigger sphere: the sphere reaches the ground while the box rests on
     // it; the ground hears a trigger from the sphere and a collision from the box, and the sphere never pushes.
     [Fact]
-    public void ATriggerOnABodyWithASolidShapeReportsOverlapsAndNeverPushes()
+    public void A_trigger_on_a_body_with_a_solid_shape_reports_overlaps_and_never_pushes()
     {
         var runtime = new GameRuntime();
         var ground = PhysicsScene.Ground(runtime, new Vector3(20, 1, 20));

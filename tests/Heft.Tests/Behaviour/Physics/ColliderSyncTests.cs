@@ -23,7 +23,7 @@ public class ColliderSyncTests
     [InlineData(Change.Reparent, true, 29.5f)]
     [InlineData(Change.DisableCollider, false, 0f)]
     [InlineData(Change.ResizeCollider, true, 8.5f)]
-    public void AChangeAboveOrOnASyncedColliderReachesTheNextCast(Change change, bool hits, float distance)
+    public void A_change_above_or_on_a_synced_collider_reaches_the_next_cast(Change change, bool hits, float distance)
     {
         var runtime = new GameRuntime();
         var root = runtime.CreateObject("Root");
@@ -68,7 +68,7 @@ public class ColliderSyncTests
     }
 
     [Fact]
-    public void DestroyingPartOfATreeLeavesTheRestFollowingItsParent()
+    public void Destroying_part_of_a_tree_leaves_the_rest_following_its_parent()
     {
         var runtime = new GameRuntime();
         var parent = runtime.CreateObject("Parent");

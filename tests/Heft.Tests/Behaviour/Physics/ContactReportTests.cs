@@ -7,7 +7,7 @@ namespace Heft.Tests.Physics;
 public class ContactReportTests
 {
     [Fact]
-    public void ARestingBoxEntersOnceStaysEveryStepAndExitsOnceWhenLifted()
+    public void A_resting_box_enters_once_stays_every_step_and_exits_once_when_lifted()
     {
         var runtime = new GameRuntime();
         var ground = PhysicsScene.Ground(runtime, new Vector3(80, 2, 200));
@@ -45,7 +45,7 @@ public class ContactReportTests
     [InlineData(true, 0f)]
     [InlineData(false, 0f)]
     [InlineData(true, 37.5f)]
-    public void ALandingOnAFlatTopHasAnUpNormalAtNinetyDegreesFromForward(bool groundFirst, float x)
+    public void A_landing_on_a_flat_top_has_an_up_normal_at_ninety_degrees_from_forward(bool groundFirst, float x)
     {
         var runtime = new GameRuntime();
         GameObject? ground = groundFirst ? PhysicsScene.Ground(runtime, new Vector3(80, 2, 200)) : null;
@@ -76,7 +76,7 @@ public class ContactReportTests
     }
 
     [Fact]
-    public void ABodyDeactivatedOrDestroyedOnTheGroundReportsExitAndComesBackWhenShown()
+    public void A_body_deactivated_or_destroyed_on_the_ground_reports_exit_and_comes_back_when_shown()
     {
         var runtime = new GameRuntime();
         var ground = PhysicsScene.Ground(runtime, new Vector3(20, 1, 20));
@@ -105,7 +105,7 @@ public class ContactReportTests
     }
 
     [Fact]
-    public void ATriggerReportsEnterStayExitAndNeverPushes()
+    public void A_trigger_reports_enter_stay_exit_and_never_pushes()
     {
         var runtime = new GameRuntime();
         var volume = PhysicsScene.TriggerVolume(runtime, new Vector3(0, 0, 10), new Vector3(4, 4, 4));
@@ -128,7 +128,7 @@ public class ContactReportTests
     }
 
     [Fact]
-    public void AKinematicTriggerMovedByCodeEntersStaticVolumes()
+    public void A_kinematic_trigger_moved_by_code_enters_static_volumes()
     {
         var runtime = new GameRuntime();
         PhysicsScene.TriggerVolume(runtime, new Vector3(0, 0, 100), new Vector3(10, 10, 2), "PlusFinal");
@@ -153,7 +153,7 @@ public class ContactReportTests
     }
 
     [Fact]
-    public void AKinematicBodyMovedByCodePushesADynamicOne()
+    public void A_kinematic_body_moved_by_code_pushes_a_dynamic_one()
     {
         var runtime = new GameRuntime();
         var pusher = PhysicsScene.Box(runtime, new Vector3(0, 0, 0), size: 2f, name: "Pusher");

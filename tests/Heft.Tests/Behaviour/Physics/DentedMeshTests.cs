@@ -29,7 +29,7 @@ public class DentedMeshTests
     }
 
     [Fact]
-    public void RaysFindTheDentWhereItNowIsAndTheRestWhereItWas()
+    public void Rays_find_the_dent_where_it_now_is_and_the_rest_where_it_was()
     {
         var (runtime, collider, mesh) = Surface();
         mesh.Vertices[NearestVertex(mesh, Vector3.Zero)].Y = -2f;
@@ -49,7 +49,7 @@ public class DentedMeshTests
     }
 
     [Fact]
-    public void ABallSettlesOnTheSurfaceWhereTheLastDentLeftIt()
+    public void A_ball_settles_on_the_surface_where_the_last_dent_left_it()
     {
         var (runtime, collider, mesh) = Surface();
         var ball = PhysicsScene.Sphere(runtime, new Vector3(0.3f, 1, 0.2f));
@@ -68,7 +68,7 @@ public class DentedMeshTests
     }
 
     [Fact]
-    public void AMeshOfOtherTrianglesOrWithATriangleFlattenedIsStillCollidedWith()
+    public void A_mesh_of_other_triangles_or_with_a_triangle_flattened_is_still_collided_with()
     {
         var (runtime, collider, mesh) = Surface(cells: 2);
         // Another grid: more vertices and triangles than were built.

@@ -18,7 +18,7 @@ public class ForceModeTests
     [InlineData(ForceMode.Impulse, 13f, 10f / 13f)]
     [InlineData(ForceMode.VelocityChange, 1f, 10f)]
     [InlineData(ForceMode.VelocityChange, 13f, 10f)]
-    public void OneStepOfEachModeGivesTheExpectedVelocity(ForceMode mode, float mass, float expected)
+    public void One_step_of_each_mode_gives_the_expected_velocity(ForceMode mode, float mass, float expected)
     {
         var runtime = new GameRuntime();
         var rb = PhysicsScene.Sphere(runtime, new Vector3(0, 50, 0));
@@ -38,7 +38,7 @@ public class ForceModeTests
     }
 
     [Fact]
-    public void GravityAndDragActInTheStepTheyAreDue()
+    public void Gravity_and_drag_act_in_the_step_they_are_due()
     {
         var runtime = new GameRuntime();
         var falling = PhysicsScene.Sphere(runtime, new Vector3(0, 50, 0), name: "Falling");
@@ -53,7 +53,7 @@ public class ForceModeTests
     }
 
     [Fact]
-    public void KinematicBodiesIgnoreForcesAndGravity()
+    public void Kinematic_bodies_ignore_forces_and_gravity()
     {
         var runtime = new GameRuntime();
         var rb = PhysicsScene.Sphere(runtime, new Vector3(0, 5, 0));

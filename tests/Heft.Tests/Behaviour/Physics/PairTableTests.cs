@@ -8,7 +8,7 @@ namespace Heft.Tests.Physics;
 public class PairTableTests
 {
     [Fact]
-    public void AWorldWithFewPairsStepsOnASmallTable()
+    public void A_world_with_few_pairs_steps_on_a_small_table()
     {
         var runtime = new GameRuntime();
         PhysicsScene.Ground(runtime, new Vector3(20f, 1f, 20f));
@@ -23,7 +23,7 @@ public class PairTableTests
     }
 
     [Fact]
-    public void APileOutgrowsTheSmallTableAndSettlesAsOnAnUntrimmedOne()
+    public void A_pile_outgrows_the_small_table_and_settles_as_on_an_untrimmed_one()
     {
         var trimmed = Pile(trim: true, out var trimmedSizes);
         var untrimmed = Pile(trim: false, out _);
@@ -42,7 +42,7 @@ public class PairTableTests
     [InlineData(33, 512)]
     [InlineData(1000, 8192)]
     [InlineData(int.MaxValue, 1 << 30)]
-    public void TheKeptSizeIsAPowerOfTwoWithRoomForEachPair(int pairs, int size) =>
+    public void The_kept_size_is_a_power_of_two_with_room_for_each_pair(int pairs, int size) =>
         Assert.Equal(size, PairTableTrimmer.SizeFor(pairs));
 
     /// <summary>

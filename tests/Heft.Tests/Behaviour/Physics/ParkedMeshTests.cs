@@ -11,7 +11,7 @@ public class ParkedMeshTests
     [InlineData(false, false, 0f)]
     [InlineData(true, false, 0.5f)]
     [InlineData(false, true, 3f)]
-    public void AMeshSwitchedOffAndOnIsHitWhereItIsNow(bool raisedWhileOff, bool movedWhileOff, float top)
+    public void A_mesh_switched_off_and_on_is_hit_where_it_is_now(bool raisedWhileOff, bool movedWhileOff, float top)
     {
         var runtime = new GameRuntime();
         var surface = runtime.CreateObject("Surface");

@@ -32,7 +32,7 @@ public class RaycastTests
     [InlineData(0f, 5f, 0f, 0f, 0f, 1f, float.PositiveInfinity, ~((1 << Layers.Default) | (1 << Layers.IgnoreRaycast)), null, 0f, 0f, 0f, 0f)]
     [InlineData(3f, 20f, 3f, 0f, -2f, 0f, float.PositiveInfinity, Layers.DefaultRaycastLayers, "Ground", 20f, 0f, 1f, 0f)]
     [InlineData(0f, 5f, 0f, 0f, 1f, 0f, 100f, Layers.DefaultRaycastLayers, null, 0f, 0f, 0f, 0f)]
-    public void RaysRespectLengthMaskAndTriggersAndGiveTheSurfaceNormal(
+    public void Rays_respect_length_mask_and_triggers_and_give_the_surface_normal(
         float ox, float oy, float oz, float dx, float dy, float dz, float length, int mask,
         string? expected, float distance, float nx, float ny, float nz)
     {
@@ -54,7 +54,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RaysSeeStaticCollidersWhereCodeMovedThemAndNotHiddenOnes()
+    public void Rays_see_static_colliders_where_code_moved_them_and_not_hidden_ones()
     {
         var runtime = Scene();
         var wall = runtime.RootObjects.First(o => o.Name == "Wall");
@@ -77,7 +77,7 @@ public class RaycastTests
     [InlineData(1f, 1f, true)]      // outer corner
     [InlineData(0.3f, 0.2f, true)]
     [InlineData(1.01f, 0f, false)]  // just off the grid
-    public void RaysFindAMeshOnItsEdgesAndVerticesToo(float x, float z, bool expected)
+    public void Rays_find_a_mesh_on_its_edges_and_vertices_too(float x, float z, bool expected)
     {
         var runtime = new GameRuntime();
         var surface = runtime.CreateObject("Surface");
@@ -96,7 +96,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ARayHitsTheNearerOfAMeshAndABoxAndStopsAtItsLength()
+    public void A_ray_hits_the_nearer_of_a_mesh_and_a_box_and_stops_at_its_length()
     {
         var runtime = new GameRuntime();
         var surface = runtime.CreateObject("Surface");
@@ -113,7 +113,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void AMeshColliderWithItsMeshTakenAwayIsNotHitUntilOneIsAssignedAgain()
+    public void A_mesh_collider_with_its_mesh_taken_away_is_not_hit_until_one_is_assigned_again()
     {
         var runtime = new GameRuntime();
         var mesh = Heft.Scene.Geometry.MeshFactory.Grid(2, 2, 2, 2);

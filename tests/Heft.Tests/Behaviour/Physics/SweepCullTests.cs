@@ -15,7 +15,7 @@ public class SweepCullTests
     private const float Dt = 0.02f;
 
     [Fact]
-    public void CharactersOnASlideOfDecksMoveExactlyAsWithEverySweepRun()
+    public void Characters_on_a_slide_of_decks_move_exactly_as_with_every_sweep_run()
     {
         var culled = Slide(cull: true, out long skipped);
         var swept = Slide(cull: false, out long skippedWithout);
@@ -34,7 +34,7 @@ public class SweepCullTests
     }
 
     [Fact]
-    public void TheWorldTellsItsSweepApartFromItsContactSearch()
+    public void The_world_tells_its_sweep_apart_from_its_contact_search()
     {
         var runtime = new GameRuntime();
         // A Jitter2 release that renamed the sweep's state would silently lose the saving: say so here.
@@ -62,7 +62,7 @@ public class SweepCullTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ASweepIsSkippedOnlyWhenItCouldNotHit(string what, Vector3 capsuleAt, Vector3 velocity, bool skipped)
+    public void A_sweep_is_skipped_only_when_it_could_not_hit(string what, Vector3 capsuleAt, Vector3 velocity, bool skipped)
     {
         // A deck 10 wide, 2 thick and 20 long with its top at y = 0; a capsule of radius 1 and height 4 upright.
         var world = new World();

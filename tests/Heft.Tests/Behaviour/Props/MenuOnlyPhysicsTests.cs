@@ -10,7 +10,7 @@ public class MenuOnlyPhysicsTests
     // The menu's cushion and the ball on it take part in physics at the menu only: a ray straight down onto the
     // cushion finds it at the menu, passes through during the race, and finds it again at the next menu.
     [Fact]
-    public void TheCushionAndItsBallLeaveTheWorldForTheRaceAndComeBackAtTheMenu()
+    public void The_cushion_and_its_ball_leave_the_world_for_the_race_and_come_back_at_the_menu()
     {
         var driver = new RaceDriver(seed: 2);
         driver.Frames(2);
