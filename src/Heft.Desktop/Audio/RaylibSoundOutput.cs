@@ -13,7 +13,7 @@ namespace Heft.Desktop.Audio;
 /// <remarks>
 /// Note: the device pulls the samples from its own thread through a stream callback, out of a ring the frame fills.
 /// Pushing from the frame instead (IsAudioStreamProcessed and UpdateAudioStream) waits on the lock raylib's mixer
-/// holds while it mixes, and cost about 5 ms a frame here.
+/// holds while it mixes, and took a good part of the frame's budget (the frame bench, --bench-frames, shows it).
 /// </remarks>
 internal sealed unsafe class RaylibSoundOutput : IDisposable
 {

@@ -7,7 +7,8 @@ namespace Heft.Desktop.Effects;
 /// The sky behind the scene: a gradient from a deeper shade overhead to the fog colour at the horizon (so far
 /// scenery still melts into it). Drawn before the 3D scene, which covers it wherever there is ground.
 /// Note: no clouds. Drawn as 2D shapes they were blended fills under 4× MSAA on the software rasteriser, most of
-/// them covered by the scene later, and they alone took the frame from 1.22 to about 1.28 times the bare loop.
+/// them covered by the scene later, and they alone cost the frame a clear share against the bare loop (the frame
+/// bench, --bench-frames, in docs/performance.md).
 /// </summary>
 internal static class SkyDrawer
 {

@@ -5,8 +5,8 @@ namespace Heft.Engine.Physics;
 /// <summary>
 /// Keeps the broad phase's table of overlapping pairs about as big as the pairs in it.
 /// Note: Jitter2 2.13 never lets that open-addressing table shrink below 16,384 slots, and its narrow phase walks
-/// every slot each step: with the 40-odd pairs of a race that walk alone cost about a third of the world's step
-/// (measured: one capsule on one box, 33 µs a step at 16,384 slots, 5 µs at 1,024). The table and its resize are
+/// every slot each step: with the 40-odd pairs of a race that walk was the largest single cost of the world's step
+/// (the bench's --race-world steps a race's world with the trim and without). The table and its resize are
 /// not public (see <see cref="JitterInternals"/>); the resize rehashes the pairs the table holds. When the pairs
 /// outgrow a small table, Jitter grows it back on its own, and it is trimmed again once they are few. Should a
 /// Jitter2 release lose those members, nothing is trimmed and the world steps as before.

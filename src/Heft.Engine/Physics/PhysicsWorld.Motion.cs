@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
             // Note: written straight into the body where Jitter's setters would only re-insert a swept body's
             // proxies into the tree, for the bounds of a sweep to come: this step's sweep is over, and the tree
             // update at the end of the step boxes every moving proxy afresh. Besides, the setters only clear
-            // locked axes and wake a sleeping body (same races; the re-inserts were 4 % of a race's samples).
+            // locked axes and wake a sleeping body (same races, and the re-inserts showed in a race's profile).
             bool awake = jb.IsActive;
             var free = jb.AllowedMotion;
             Vector3 v = WithForces(rb, jb.Velocity, dt);

@@ -46,7 +46,8 @@ public sealed partial class PhysicsWorld
         // Note: forces and gravity enter the velocities after Jitter has looked for contacts and swept the fast
         // bodies, before it solves, as Jitter's own gravity does. Added before the step, this step's gravity
         // pointed every sliding character into the ground for the sweep, which then swept and registered that
-        // contact again each step: about a third of the simulation, for contacts the solver had anyway.
+        // contact again each step: a large share of the simulation, for contacts the solver had anyway (the
+        // bench's --race-world shows what a step costs).
         _world.PreSubStep += _ =>
         {
             if (_forcesDue) ApplyForces(_stepDt);

@@ -59,8 +59,8 @@ public static class CharacterTemplate
         // trampoline landing the drag is some 40 per second, so the throw is spent in a few tenths of a second.
         // The rise brake (0.02 per unit of upward speed) then sets the bounce: in races a light landing climbs
         // about 115, weight 7 some 75 to 90 and weight 13 about 52 (the pad's shake adds to a heavy throw; the gate
-        // column is spaced to match), and every bounce is back down within 2 to 4 s. The final launch, at weight 1 from the top of a ten-segment tower with the bar in
-        // the green, flies some 340 ft in 3 s (the launch flight has its own pull and brake, in GameManager).
+        // column is spaced to match), and every bounce is back down within 2 to 4 s. The final launch has its own
+        // pull and brake (in GameManager); how far it flies for each bar stop, `feel --launch` tells (docs/feel.md).
         var air = root.AddComponent<AirResistance>();
         air.LinearDrag = 0.05f;
         air.QuadraticDrag = 0f;
