@@ -20,6 +20,7 @@ global using Heft.Scene.Characters;
 global using Heft.Scene.Geometry;
 global using Heft.Scene.Layout;
 global using Heft.Scene.Level;
+global using Heft.Scene.Music;
 global using Heft.Scene.Props;
 global using Heft.Scene.World;
 global using Color = Heft.Engine.Core.Color;

@@ -33,11 +33,7 @@ public static class MainScene
         MenuLayout.Build(canvasObject, gm, parts);
         ResultsLayout.Build(canvasObject, gm);
 
-        gm.MaterialLevel1 = new List<Material>(parts.MaterialSets[0]);
-        gm.MaterialLevel2 = new List<Material>(parts.MaterialSets[1]);
-        gm.MaterialLevel3 = new List<Material>(parts.MaterialSets[2]);
-        gm.MaterialLevel4 = new List<Material>(parts.MaterialSets[3]);
-        gm.MaterialLevel5 = new List<Material>(parts.MaterialSets[4]);
+        gm.SetMaterialSets(parts.MaterialSets);
         gm.WhiteList.AddRange(parts.WhiteSkies);
         gm.BlackList.AddRange(parts.BlackSkies);
         // The course end every laid course has. The menu of the first race reads it before any course is laid:
@@ -58,14 +54,15 @@ public static class MainScene
 
     private static void CheckParts(SceneParts parts)
     {
-        if (parts.MaterialSets.Count < ResourceNames.MapCount) throw new ArgumentException($"The scene needs {ResourceNames.MapCount} material sets.", nameof(parts));
-        for (int i = 0; i < ResourceNames.MapCount; i++)
+        int sets = parts.MaterialSets.Count;
+        if (sets < GameManager.NamedMaterialSets) throw new ArgumentException($"The scene needs at least {GameManager.NamedMaterialSets} material sets, one per map; it has {sets}.", nameof(parts));
+        for (int i = 0; i < sets; i++)
         {
             if (parts.MaterialSets[i].Count < 4) throw new ArgumentException($"Material set {i + 1} needs at least 4 materials.", nameof(parts));
         }
-        if (parts.WhiteSkies.Count < ResourceNames.MapCount || parts.BlackSkies.Count < ResourceNames.MapCount)
+        if (parts.WhiteSkies.Count < GameManager.SkyCount || parts.BlackSkies.Count < GameManager.SkyCount)
         {
-            throw new ArgumentException($"The scene needs {ResourceNames.MapCount} light and {ResourceNames.MapCount} dark sky colours.", nameof(parts));
+            throw new ArgumentException($"The scene needs {GameManager.SkyCount} light and {GameManager.SkyCount} dark sky colours.", nameof(parts));
         }
     }
 }

@@ -12,13 +12,13 @@ public sealed class SceneParts
     /// <summary>Registers the "Level/" and "Wall/" templates with a resource store.</summary>
     public required Action<IResourceStore> RegisterContent { get; init; }
 
-    /// <summary>The colour theme of each of the five maps, at least four materials each.</summary>
+    /// <summary>The colour theme of each map (at least the five the game manager names), at least four materials each.</summary>
     public required IReadOnlyList<List<Material>> MaterialSets { get; init; }
 
-    /// <summary>The light sky colour of each map (five).</summary>
+    /// <summary>The light sky colours, one for each lap of the maps (five).</summary>
     public required IReadOnlyList<Color> WhiteSkies { get; init; }
 
-    /// <summary>The dark sky colour of each map (five).</summary>
+    /// <summary>The dark sky colours, one for each lap of the maps (five).</summary>
     public required IReadOnlyList<Color> BlackSkies { get; init; }
 
     /// <summary>Adds the behaviour that keeps the camera target on the player's character.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Heft.Parallel;
 using Heft.Runner.Headless;
 using Heft.Runner.Replays;
 
@@ -7,8 +8,8 @@ namespace Heft.Bench.Feel;
 
 /// <summary>
 /// "feel --races N --seed S": every scripted player plays N races at each level from 1 to 30 and the table says
-/// how the game feels to each (see <see cref="FeelTable"/>). Games run in parallel, one runtime per game on its
-/// own thread; the table is printed in a fixed order, so it is the same as with --serial.
+/// how the game feels to each (see <see cref="FeelTable"/>). Games run in parallel (<see cref="ParallelGames"/>),
+/// one runtime per game on its own thread; the table is printed in a fixed order, so it is the same as with --serial.
 /// Options: --levels A-B, --players a,b, --threads T, --serial, --speed-level K, --barbell-level K, --timeout S.
 /// </summary>
 public static class FeelCommand
@@ -30,7 +31,17 @@ public static class FeelCommand
         }
         if (settings.Launch) return Launch(settings, output);
         var clock = Stopwatch.StartNew();
-        var races = Play(settings);
+        List<FeelRace> races;
+        try
+        {
+            races = Play(settings);
+        }
+        catch (GamesFailedException e)
+        {
+            // Every other game has been played; a table missing games would mislead, so none is printed.
+            output.WriteLine("feel: " + e.Message);
+            return 1;
+        }
         clock.Stop();
         FeelTable.Print(races, settings.Describe(), output);
         double seconds = clock.Elapsed.TotalSeconds;
@@ -49,8 +60,8 @@ public static class FeelCommand
     private static int Launch(FeelSettings settings, TextWriter output)
     {
         int n = LaunchBars.Length * LaunchMultipliers.Length;
-        var flights = RunAll(n, settings.Threads, i =>
-            LaunchProbe.Fly(settings.FirstLevel, LaunchMultipliers[i / LaunchBars.Length], LaunchBars[i % LaunchBars.Length], settings.Seed));
+        var flights = ParallelGames.RunAll(n, settings.Threads, i =>
+            LaunchProbe.Fly(settings.FirstLevel, LaunchMultipliers[i / LaunchBars.Length], LaunchBars[i % LaunchBars.Length], settings.Seed), "launch");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch level={settings.FirstLevel} seed={settings.Seed}: ft by bar stop"));
         for (int m = 0; m < LaunchMultipliers.Length; m++)
         {
@@ -83,40 +94,21 @@ public static class FeelCommand
         return games;
     }
 
-    /// <summary>Plays every game, on worker threads unless serial; the races in the games' order either way.</summary>
-    public static List<FeelRace> Play(FeelSettings settings)
+    /// <summary>
+    /// Plays every game (on as many worker threads as the settings say) with <paramref name="playGame"/>, the real
+    /// game by default; the races in the games' order whatever the threads' timing. When games throw, every other
+    /// game is still played and a <see cref="GamesFailedException"/> then names each one that threw.
+    /// </summary>
+    public static List<FeelRace> Play(FeelSettings settings, Func<FeelGameSetup, List<FeelRace>>? playGame = null)
     {
         var games = Games(settings);
+        playGame ??= FeelGame.Play;
         var all = new List<FeelRace>();
-        foreach (var races in RunAll(games.Count, settings.Threads, g => FeelGame.Play(games[g]))) all.AddRange(races);
+        foreach (var races in ParallelGames.RunAll(games.Count, settings.Threads, g => playGame(games[g]), "feel game", g => games[g].ToString()))
+        {
+            all.AddRange(races);
+        }
         return all;
-    }
-
-    /// <summary>
-    /// play(0) to play(count − 1), each wholly on one worker thread (a runtime is ambient per thread), results in
-    /// index order whatever the threads' timing.
-    /// </summary>
-    public static T[] RunAll<T>(int count, int threads, Func<int, T> play)
-    {
-        var results = new T[count];
-        int next = -1;
-        void Work()
-        {
-            for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next)) results[i] = play(i);
-        }
-        if (threads <= 1)
-        {
-            Work();
-            return results;
-        }
-        var workers = new Thread[Math.Min(threads, count)];
-        for (int t = 0; t < workers.Length; t++)
-        {
-            workers[t] = new Thread(Work) { IsBackground = true, Name = "feel-" + t };
-            workers[t].Start();
-        }
-        foreach (var worker in workers) worker.Join();
-        return results;
     }
 
     public static bool TryParse(string[] args, out FeelSettings settings, out string error)

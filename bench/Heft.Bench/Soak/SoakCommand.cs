@@ -3,6 +3,7 @@ using System.Globalization;
 using Heft.Engine.Core;
 using Heft.Engine.Services;
 using Heft.Engine.UI;
+using Heft.Parallel;
 
 namespace Heft.Bench.Soak;
 
@@ -43,36 +44,22 @@ public static class SoakCommand
         for (int g = 0; g < games; g++) all[g] = new SoakGame(g, seed + g, races / games + (g < races % games ? 1 : 0), watchPasses);
 
         var clock = Stopwatch.StartNew();
-        int next = -1;
-        var failures = new Exception?[games];
-        var workers = new Thread[threads];
-        for (int t = 0; t < threads; t++)
+        var outcomes = ParallelGames.Run(games, threads, g =>
         {
-            // Note: a game runs on one thread from its first frame to its last: its runtime and its manager are
-            // that thread's own, and no game reads another's state.
-            workers[t] = new Thread(() =>
-            {
-                for (int g = Interlocked.Increment(ref next); g < games; g = Interlocked.Increment(ref next))
-                {
-                    try { all[g].Play(); }
-                    catch (Exception e) { failures[g] = e; }
-                }
-            }, maxStackSize: 16 * 1024 * 1024)
-            { IsBackground = true, Name = "soak " + t };
-            workers[t].Start();
-        }
-        foreach (var worker in workers) worker.Join();
+            all[g].Play();
+            return true;
+        }, "soak");
         clock.Stop();
 
         int passes = 0, netTwice = 0, errors = 0, unfinished = 0, notTwenty = 0, liveMin = int.MaxValue, liveMax = int.MinValue, moneyMin = int.MaxValue;
         double gameSeconds = 0;
         foreach (var game in all)
         {
-            if (failures[game.Index] is { } failure) output.WriteLine($"game={game.Index} crashed: {failure}");
+            if (outcomes.Failure(game.Index) is { } failure) output.WriteLine($"game={game.Index} crashed: {failure}");
             if (printLines) output.Write(game.Lines);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"game={game.Index} seed={game.Seed} races={game.Races} errors={game.Errors} unfinished={game.Unfinished} money_min={game.MoneyMin} game_s={game.GameSeconds:F1} lines_hash={game.LinesHash()}"));
-            errors += game.Errors + (failures[game.Index] is null ? 0 : 1);
+            errors += game.Errors + (outcomes.Failure(game.Index) is null ? 0 : 1);
             unfinished += game.Unfinished;
             passes += game.Passes;
             netTwice += game.NetTwice;

@@ -6,7 +6,6 @@ public static class ResourceNames
     public const string LevelFolder = "Level/";
     public const string WallFolder = "Wall/";
 
-    public const int MapCount = 5;
     public const int WallCount = 13;
 
     public const string PathPart1 = "PathPart1Map1";
@@ -19,16 +18,18 @@ public static class ResourceNames
     public const string PathPart2Tram = "PathPart2Map1Tram";
     public const string PathPart3Tram = "PathPart3Map1Tram";
 
-    /// <summary>"BGMap" followed by the map number 1 to 5.</summary>
+    /// <summary>"BGMap" followed by the map number, from 1: one background per map.</summary>
     public static string BackgroundMap(int mapNumber) => "BGMap" + mapNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>"WallPath" n "Model", n from 1 to 13.</summary>
     public static string WallPath(int n) => "WallPath" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "Model";
 
-    /// <summary>Every template name of the "Level/" folder.</summary>
-    public static IReadOnlyList<string> LevelTemplates { get; } = new[]
+    /// <summary>
+    /// Every path-part template name of the "Level/" folder; the folder also holds a background for each map
+    /// (<see cref="BackgroundMap"/>).
+    /// </summary>
+    public static IReadOnlyList<string> PathParts { get; } = new[]
     {
-        BackgroundMap(1), BackgroundMap(2), BackgroundMap(3), BackgroundMap(4), BackgroundMap(5),
         PathPart1, PathPart2, PathPart3, PathPart4, PathPart5, PathPart1Checkpoint, PathPart1Tram, PathPart2Tram, PathPart3Tram,
     };
 

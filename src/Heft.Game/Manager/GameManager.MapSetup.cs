@@ -7,19 +7,52 @@ public sealed partial class GameManager
     private const int MaxPoolBlocks = 20;
     private const int MaxBackgroundPieces = 24;
     private const int CheckpointCopies = 3;
-    private const int MapCount = ResourceNames.MapCount;
+
+    /// <summary>The material sets the manager names, MaterialLevel1 to MaterialLevel5: a scene has at least this many maps.</summary>
+    public const int NamedMaterialSets = 5;
+
+    /// <summary>
+    /// Sky colours of each kind (light, dark): the sky moves on after every lap of the maps and comes back to the
+    /// first after this many laps, whatever the number of maps.
+    /// </summary>
+    public const int SkyCount = 5;
+
+    /// <summary>
+    /// Material sets of the maps after the fifth, in map order: start-up puts them after the five named sets in
+    /// MaterialLevelAll, so the levels cycle through every map the scene has.
+    /// </summary>
+    public List<List<Material>> MoreMaterialSets = new();
 
     /// <summary>One course element: its length forward and its drop down.</summary>
     private static readonly Vector3 StandardStep = new(0f, -CourseElement.Drop, CourseElement.Length);
 
-    /// <summary>
-    /// Map m = (Level − 1) mod 5: background, material set and white/black sky parity; never negative, so a level
-    /// below 1 still picks a map.
-    /// </summary>
-    private int MapIndex => ((Level - 1) % MapCount + MapCount) % MapCount;
+    /// <summary>The number of maps the levels cycle through: one material set each (five in the shipped game).</summary>
+    private int MapCount => MaterialLevelAll.Count;
 
-    /// <summary>Sky colour index c = ((Level − 1) div 5) mod 5: the sky changes every five levels.</summary>
-    private int SkyIndex => (Level - 1) / MapCount % MapCount;
+    /// <summary>
+    /// Map m = (Level − 1) mod the number of maps: background, material set, wall variant, music and white/black
+    /// sky parity; never negative, so a level below 1 still picks a map. 0 until start-up has gathered the maps.
+    /// </summary>
+    public int MapIndex => MapCount == 0 ? 0 : ((Level - 1) % MapCount + MapCount) % MapCount;
+
+    /// <summary>Sky colour index c = ((Level − 1) div the number of maps) mod SkyCount: the sky changes every lap of the maps.</summary>
+    private int SkyIndex => (Level - 1) / Math.Max(MapCount, 1) % SkyCount;
+
+    /// <summary>
+    /// Gives the manager one material set per map, in map order, as copies: the first five become MaterialLevel1 to
+    /// MaterialLevel5, the rest MoreMaterialSets.
+    /// </summary>
+    public void SetMaterialSets(IReadOnlyList<List<Material>> sets)
+    {
+        if (sets.Count < NamedMaterialSets) throw new ArgumentException($"The scene needs at least {NamedMaterialSets} material sets, one per map; it has {sets.Count}.", nameof(sets));
+        MaterialLevel1 = new List<Material>(sets[0]);
+        MaterialLevel2 = new List<Material>(sets[1]);
+        MaterialLevel3 = new List<Material>(sets[2]);
+        MaterialLevel4 = new List<Material>(sets[3]);
+        MaterialLevel5 = new List<Material>(sets[4]);
+        MoreMaterialSets.Clear();
+        for (int i = NamedMaterialSets; i < sets.Count; i++) MoreMaterialSets.Add(new List<Material>(sets[i]));
+    }
 
     /// <summary>Loads the map's background once, clears the last race's course, fills the pools and sets the sky.</summary>
     public void SetMapByLevel()

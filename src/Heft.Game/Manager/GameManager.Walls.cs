@@ -12,7 +12,10 @@ public sealed partial class GameManager
     /// <summary>A fresh copy of the named wall; the same as LoadNewWall.</summary>
     public GameObject? reLoadWall(string wallname) => LoadNewWall(wallname);
 
-    /// <summary>Dresses a loaded wall for the current map: wall material where the wall takes it, and its map variant.</summary>
+    /// <summary>
+    /// Dresses a loaded wall for the current map: wall material where the wall takes it, and its map variant
+    /// (children 1 to the number of maps; the rest of the wall follows them).
+    /// </summary>
     public void changePathModel6to10(GameObject wall)
     {
         int m = MapIndex;

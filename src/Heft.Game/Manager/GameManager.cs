@@ -295,6 +295,7 @@ public sealed partial class GameManager : Behaviour
         Old_m_ScreenY = Follow_cam.ScreenY;
 
         MaterialLevelAll = new List<List<Material>> { MaterialLevel1, MaterialLevel2, MaterialLevel3, MaterialLevel4, MaterialLevel5 };
+        MaterialLevelAll.AddRange(MoreMaterialSets);
 
         StartGame();
     }

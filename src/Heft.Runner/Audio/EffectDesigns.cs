@@ -1,4 +1,5 @@
 using Heft.Engine.Services;
+using Heft.Scene.Music;
 
 namespace Heft.Runner.Audio;
 

@@ -1,3 +1,5 @@
+using Heft.Scene.Music;
+
 namespace Heft.Runner.Audio;
 
 /// <summary>Writes a music loop from its style: bass on the beats, an arpeggio on the eighths, drums.</summary>

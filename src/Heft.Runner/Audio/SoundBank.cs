@@ -1,5 +1,7 @@
 using Heft.Engine.Core;
 using Heft.Engine.Services;
+using Heft.Scene.Level;
+using Heft.Scene.Music;
 
 namespace Heft.Runner.Audio;
 
@@ -12,19 +14,24 @@ public sealed class SoundBank
     private readonly SoundClip?[] _effects = new SoundClip?[Enum.GetValues<SoundEvent>().Length];
     private readonly SoundClip?[] _raceMusic;
 
-    /// <summary>Builds every sound (about a tenth of a second); failures go to log, one line each.</summary>
+    /// <summary>Builds every sound of the shipped maps (about a tenth of a second); failures go to log, one line each.</summary>
     public SoundBank(Action<string> log)
+        : this(log, Maps.All)
+    {
+    }
+
+    /// <summary>Builds every sound, with a race loop for each of the maps; failures go to log, one line each.</summary>
+    public SoundBank(Action<string> log, IReadOnlyList<MapDefinition> maps)
     {
         foreach (var sound in Enum.GetValues<SoundEvent>()) _effects[(int)sound] = Make(sound.ToString(), () => EffectDesigns.For(sound), log);
         Slide = Make("slide loop", EffectDesigns.SlideLoop, log);
         Wind = Make("flight wind loop", EffectDesigns.WindLoop, log);
         Tower = Make("tower loop", EffectDesigns.TowerLoop, log);
         MenuMusic = Make("menu music", () => MusicComposer.Compose(MusicStyle.Menu), log);
-        var races = MusicStyle.Races;
-        _raceMusic = new SoundClip?[races.Count];
-        for (int i = 0; i < races.Count; i++)
+        _raceMusic = new SoundClip?[maps.Count];
+        for (int i = 0; i < maps.Count; i++)
         {
-            var style = races[i];
+            var style = maps[i].Music;
             _raceMusic[i] = Make($"race music {i + 1}", () => MusicComposer.Compose(style), log);
         }
     }
@@ -37,8 +44,8 @@ public sealed class SoundBank
     /// <summary>The one-shot an event plays.</summary>
     public SoundClip? Effect(SoundEvent sound) => _effects[(int)sound];
 
-    /// <summary>The race loop of a map (0-based; wraps round).</summary>
-    public SoundClip? RaceMusic(int map) => _raceMusic[((map % _raceMusic.Length) + _raceMusic.Length) % _raceMusic.Length];
+    /// <summary>The race loop of a map (0-based); none for a map the bank was not built with.</summary>
+    public SoundClip? RaceMusic(int map) => (uint)map < (uint)_raceMusic.Length ? _raceMusic[map] : null;
 
     /// <summary>Sounds that failed to build.</summary>
     public int Missing { get; private set; }

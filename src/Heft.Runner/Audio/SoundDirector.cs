@@ -138,7 +138,7 @@ public sealed class SoundDirector
         _mixer.SetDuck(gm.isAfterAfterJump);
 
         bool inRace = !gm.isFinish || gm.SearchText.GameObject.ActiveInHierarchy;
-        _mixer.SetMusic(inRace ? bank.RaceMusic(gm.Level - 1) : bank.MenuMusic);
+        _mixer.SetMusic(inRace ? bank.RaceMusic(gm.MapIndex) : bank.MenuMusic);
     }
 
     private void Quiet(SoundBank bank)

@@ -1,3 +1,5 @@
+using Heft.Scene.Music;
+
 namespace Heft.Runner.Audio;
 
 /// <summary>

@@ -1,25 +1,23 @@
 namespace Heft.Scene.Level;
 
 /// <summary>
-/// The five backgrounds. One piece stands under every course element (origin at the element's origin), so each
+/// The maps' backgrounds. One piece stands under every course element (origin at the element's origin), so each
 /// piece covers 200 along z and follows the 50 drop: ground terraces either side of the slide, far hills and
 /// the map's props. Scenery only: no colliders, so a character knocked off the slide falls clear and is put back
 /// on a checkpoint instead of getting stuck on the ground beside the course.
 /// </summary>
 internal static class BackgroundTemplates
 {
-    public static GameObject Build(int map)
+    /// <summary>The background of map number <paramref name="map"/> (0-based), "BGMap" map + 1.</summary>
+    public static GameObject Build(MapDefinition definition, int map)
     {
-        var t = MapPalette.Themes[map];
         var root = new GameObject(ResourceNames.BackgroundMap(map + 1));
         // Marks the piece as scenery (the background pieces are copies of this root).
         root.AddComponent<BG>();
-        var ground = MapPalette.Mat(t.Name + "Ground", t.Ground);
-        var far = MapPalette.Mat(t.Name + "GroundFar", t.GroundFar);
-        var foliage = MapPalette.Mat(t.Name + "Foliage", t.Foliage);
-        var trunk = MapPalette.Mat(t.Name + "Trunk", t.Trunk);
-        var rock = MapPalette.Mat(t.Name + "Rock", t.Rock);
-        var accent = MapPalette.Mat(t.Name + "Accent", t.Accent);
+        var materials = new MapMaterials(definition);
+        var ground = materials.Ground;
+        var far = materials.GroundFar;
+        var accent = materials.Accent;
 
         // Terraces 30 below the deck line and a far band lower still, so the slide reads as a raised track.
         float tilt = MathF.Atan2(CourseDimensions.ElementDrop, CourseDimensions.ElementLength);
@@ -39,35 +37,7 @@ internal static class BackgroundTemplates
             float near = side < 0 ? CourseKit.Left - 50f - 25f * i : CourseKit.Right + 50f + 25f * i;
             var p = new Vector3(near, y, z);
             var other = new Vector3(side < 0 ? CourseKit.Right + 80f : CourseKit.Left - 80f, y, z + 35f);
-            switch (map)
-            {
-                case 0: // meadow: round trees and flowers
-                    Tree(root, p, trunk, foliage, 1f);
-                    Tree(root, other, trunk, foliage, 1.4f);
-                    CourseKit.Prop(root, "Flower", other + new Vector3(20f, 1.5f, -20f), new Vector3(3f, 3f, 3f), MeshFactory.UnitSphere(4, 6), accent);
-                    break;
-                case 1: // desert: mesas and cacti
-                    // The cylinder is already 40 across at its foot: only its height (1) is scaled, to 30.
-                    CourseKit.Prop(root, "Mesa", p + new Vector3(0f, 15f, 0f), new Vector3(1f, 30f, 1f), MeshFactory.Cylinder(20f, 14f, 1f, 7), rock);
-                    CourseKit.Prop(root, "Cactus", other + new Vector3(0f, 8f, 0f), new Vector3(4f, 16f, 4f), MeshFactory.UnitCylinder(8), foliage);
-                    break;
-                case 2: // snow: pines and drifts
-                    Pine(root, p, trunk, foliage, 1.2f);
-                    Pine(root, other, trunk, foliage, 0.9f);
-                    CourseKit.Prop(root, "Drift", other + new Vector3(25f, 0f, 10f), new Vector3(30f, 8f, 20f), MeshFactory.UnitSphere(5, 8), ground);
-                    break;
-                case 3: // volcano: cones with glowing tops
-                    CourseKit.Prop(root, "Volcano", p + new Vector3(0f, 20f, 0f), new Vector3(60f, 40f, 60f), MeshFactory.UnitCone(7), rock);
-                    CourseKit.Prop(root, "Lava", p + new Vector3(0f, 40f, 0f), new Vector3(10f, 4f, 10f), MeshFactory.UnitSphere(4, 6), accent);
-                    CourseKit.Prop(root, "Boulder", other + new Vector3(0f, 4f, 0f), new Vector3(10f, 8f, 9f), MeshFactory.UnitSphere(3, 5), trunk);
-                    break;
-                default: // candy town: lollipops and gumdrop houses
-                    CourseKit.Prop(root, "Stick", p + new Vector3(0f, 12f, 0f), new Vector3(1.5f, 24f, 1.5f), MeshFactory.UnitCylinder(6), trunk);
-                    CourseKit.Prop(root, "Lolly", p + new Vector3(0f, 27f, 0f), new Vector3(16f, 16f, 3f), MeshFactory.UnitCylinder(14), accent);
-                    CourseKit.Prop(root, "House", other + new Vector3(0f, 7f, 0f), new Vector3(16f, 14f, 16f), MeshFactory.UnitBox(), rock);
-                    CourseKit.Prop(root, "Roof", other + new Vector3(0f, 18f, 0f), new Vector3(20f, 8f, 20f), MeshFactory.UnitCone(4), accent);
-                    break;
-            }
+            definition.Background(root, p, other, materials);
         }
         AddCrowd(root, map, accent);
         // A spinning landmark on the far side, so the scenery moves a little even while the camera holds still.
@@ -98,17 +68,5 @@ internal static class BackgroundTemplates
     {
         var go = CourseKit.Prop(root, name, centre, size, MeshFactory.UnitBox(), material);
         go.Transform.LocalRotation = tilt;
-    }
-
-    private static void Tree(GameObject root, Vector3 p, Material trunk, Material foliage, float s)
-    {
-        CourseKit.Prop(root, "Trunk", p + new Vector3(0f, 6f * s, 0f), new Vector3(3f * s, 12f * s, 3f * s), MeshFactory.UnitCylinder(6), trunk);
-        CourseKit.Prop(root, "Crown", p + new Vector3(0f, 17f * s, 0f), new Vector3(16f * s, 14f * s, 16f * s), MeshFactory.UnitSphere(6, 8), foliage);
-    }
-
-    private static void Pine(GameObject root, Vector3 p, Material trunk, Material foliage, float s)
-    {
-        CourseKit.Prop(root, "Trunk", p + new Vector3(0f, 3f * s, 0f), new Vector3(2.5f * s, 6f * s, 2.5f * s), MeshFactory.UnitCylinder(6), trunk);
-        CourseKit.Prop(root, "Cone", p + new Vector3(0f, 16f * s, 0f), new Vector3(14f * s, 22f * s, 14f * s), MeshFactory.UnitCone(8), foliage);
     }
 }

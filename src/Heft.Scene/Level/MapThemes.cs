@@ -1,30 +1,31 @@
 namespace Heft.Scene.Level;
 
 /// <summary>
-/// The five material sets and the ten sky colours the game manager is given. Each set has slot 0 for path part 1
-/// and the checkpoint part, 1 for path parts 2, 4 and 5, 2 for path part 3, 3 for walls, and 4 for rails.
+/// The material sets and the sky colours the game manager is given: one set per map, each with slot 0 for path
+/// part 1 and the checkpoint part, 1 for path parts 2, 4 and 5, 2 for path part 3, 3 for walls, and 4 for rails;
+/// and the skies, five light and five dark, which go by lap of the maps, not by map: the game moves to the next
+/// sky each time the levels have been round every map, and back to the first after the fifth.
 /// </summary>
 public sealed class MapThemes
 {
+    /// <summary>Fresh materials for the shipped maps.</summary>
     public MapThemes()
+        : this(Maps.All)
     {
-        MaterialLevel1 = BuildSet(0);
-        MaterialLevel2 = BuildSet(1);
-        MaterialLevel3 = BuildSet(2);
-        MaterialLevel4 = BuildSet(3);
-        MaterialLevel5 = BuildSet(4);
     }
 
-    public List<Material> MaterialLevel1 { get; }
-    public List<Material> MaterialLevel2 { get; }
-    public List<Material> MaterialLevel3 { get; }
-    public List<Material> MaterialLevel4 { get; }
-    public List<Material> MaterialLevel5 { get; }
+    /// <summary>Fresh materials for the given maps, in their order.</summary>
+    public MapThemes(IReadOnlyList<MapDefinition> maps)
+    {
+        var sets = new List<Material>[maps.Count];
+        for (int i = 0; i < sets.Length; i++) sets[i] = BuildSet(maps[i]);
+        All = sets;
+    }
 
-    /// <summary>The five sets in map order.</summary>
-    public IReadOnlyList<List<Material>> All => new[] { MaterialLevel1, MaterialLevel2, MaterialLevel3, MaterialLevel4, MaterialLevel5 };
+    /// <summary>The sets in map order.</summary>
+    public IReadOnlyList<List<Material>> All { get; }
 
-    /// <summary>Light day skies, one per block of five levels: used on maps 1, 3 and 5.</summary>
+    /// <summary>Light day skies, one per lap of the maps: used on the odd-numbered maps (1, 3, 5).</summary>
     public List<Color> WhiteList { get; } = new()
     {
         Color.FromBytes(150, 210, 255), // clear morning
@@ -34,7 +35,7 @@ public sealed class MapThemes
         Color.FromBytes(235, 215, 255), // lilac
     };
 
-    /// <summary>Dusk and darker skies: used on maps 2 and 4, so neighbouring levels never share a sky.</summary>
+    /// <summary>Dusk and darker skies: used on the even-numbered maps (2, 4), so neighbouring levels never share a sky.</summary>
     public List<Color> BlackList { get; } = new()
     {
         Color.FromBytes(250, 150, 110), // sunset
@@ -44,16 +45,16 @@ public sealed class MapThemes
         Color.FromBytes(40, 50, 80), // night
     };
 
-    private static List<Material> BuildSet(int map)
+    private static List<Material> BuildSet(MapDefinition map)
     {
-        var t = MapPalette.Themes[map];
+        var c = map.Colours;
         return new List<Material>
         {
-            new(t.Name + "Path1", t.Path1),
-            new(t.Name + "Path2", t.Path2),
-            new(t.Name + "Path3", t.Path3),
-            new(t.Name + "Wall", t.Wall),
-            new(t.Name + "Rail", t.Rail),
+            new(map.Name + "Path1", c.Path1),
+            new(map.Name + "Path2", c.Path2),
+            new(map.Name + "Path3", c.Path3),
+            new(map.Name + "Wall", c.Wall),
+            new(map.Name + "Rail", c.Rail),
         };
     }
 }

@@ -7,7 +7,7 @@ namespace Heft.Scene.Level;
 /// </summary>
 internal static class PathPartTemplates
 {
-    private static MapPalette.Theme T => MapPalette.Default;
+    private static MapColours T => MapPalette.Default;
 
     // The pool block's sand trap (local z): room before it to come in fast, and after it to pick the speed up again.
     private const float SandFrom = 60f, SandTo = 160f;

@@ -2,9 +2,9 @@ namespace Heft.Scene.Level;
 
 /// <summary>
 /// The thirteen wall templates. Each root is tagged with its own name and stored hidden at the origin; child 0 is
-/// the wall body (a gantry over the slide, its direct children the obstacle pieces, every one drawn), children 1–5
-/// the map variants (scenery beside the slide for maps 1–5), child 6 the element's own slide, and then whatever
-/// moves or catches: trampolines, water, volumes, sweepers and launchers. A wall element is 200 long and 50 down
+/// the wall body (a gantry over the slide, its direct children the obstacle pieces, every one drawn), children 1 to
+/// n the map variants (scenery beside the slide for each of the n maps), child n + 1 the element's own slide, and
+/// then whatever moves or catches: trampolines, water, volumes, sweepers and launchers. A wall element is 200 long and 50 down
 /// like any other, so it joins its neighbours without a step.
 /// No wall traps a character for good: solid pieces are angled so a character slides along them to a gap, and
 /// where a character can stop against one, that piece is "WallThick" and sends it back to the last checkpoint
@@ -18,7 +18,7 @@ internal static partial class WallTemplates
 
     private static float X0 => CourseDimensions.SlideCentreX;
 
-    private static Kit Start(int n)
+    private static Kit Start(int n, IReadOnlyList<MapDefinition> maps)
     {
         string name = ResourceNames.WallPath(n);
         var t = MapPalette.Default;
@@ -28,7 +28,7 @@ internal static partial class WallTemplates
         var body = SceneBuilder.Node("Body", root, new Vector3(X0, CourseKit.PlainY(20f) + 32f, 20f));
         body.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Box(new Vector3(CourseDimensions.SlideWidth + 10f, 4f, 3f));
         body.AddComponent<MeshRenderer>().SharedMaterial = wall;
-        for (int map = 0; map < ResourceNames.MapCount; map++) Variant(root, map);
+        for (int map = 0; map < maps.Count; map++) Variant(root, maps[map], map);
         var slide = SceneBuilder.Node("Slide", root);
         var decks = SceneBuilder.Node("Decks", slide);
         var rails = SceneBuilder.Node("Rails", slide);
@@ -36,45 +36,15 @@ internal static partial class WallTemplates
     }
 
     /// <summary>Scenery of one map beside the rails: trees, cacti, snowmen, lava rocks or lollipops.</summary>
-    private static void Variant(GameObject root, int map)
+    private static void Variant(GameObject root, MapDefinition definition, int map)
     {
-        var t = MapPalette.Themes[map];
         var v = SceneBuilder.Node("Map" + (map + 1), root);
-        var foliage = MapPalette.Mat(t.Name + "Foliage", t.Foliage);
-        var trunk = MapPalette.Mat(t.Name + "Trunk", t.Trunk);
-        var accent = MapPalette.Mat(t.Name + "Accent", t.Accent);
+        var materials = new MapMaterials(definition);
         for (int i = 0; i < 4; i++)
         {
             float z = 30f + i * 45f;
             float y = CourseKit.PlainY(z);
-            foreach (float x in new[] { CourseKit.Left - 12f, CourseKit.Right + 12f })
-            {
-                var p = new Vector3(x, y, z);
-                switch (map)
-                {
-                    case 0:
-                        CourseKit.Prop(v, "Trunk", p + new Vector3(0, 4, 0), new Vector3(2, 8, 2), MeshFactory.UnitCylinder(6), trunk);
-                        CourseKit.Prop(v, "Crown", p + new Vector3(0, 11, 0), new Vector3(9, 9, 9), MeshFactory.UnitSphere(6, 8), foliage);
-                        break;
-                    case 1:
-                        CourseKit.Prop(v, "Cactus", p + new Vector3(0, 6, 0), new Vector3(3, 12, 3), MeshFactory.UnitCylinder(8), foliage);
-                        CourseKit.Prop(v, "Arm", p + new Vector3(2.5f, 8, 0), new Vector3(4, 1.5f, 1.5f), MeshFactory.UnitBox(), foliage);
-                        break;
-                    case 2:
-                        CourseKit.Prop(v, "SnowBase", p + new Vector3(0, 3, 0), new Vector3(6, 6, 6), MeshFactory.UnitSphere(6, 8), MapPalette.Mat("Snow", t.Ground));
-                        CourseKit.Prop(v, "SnowHead", p + new Vector3(0, 7.5f, 0), new Vector3(4, 4, 4), MeshFactory.UnitSphere(6, 8), MapPalette.Mat("Snow", t.Ground));
-                        CourseKit.Prop(v, "Hat", p + new Vector3(0, 10, 0), new Vector3(3, 2, 3), MeshFactory.UnitCylinder(8), accent);
-                        break;
-                    case 3:
-                        CourseKit.Prop(v, "Rock", p + new Vector3(0, 3, 0), new Vector3(7, 6, 6), MeshFactory.UnitCone(5), trunk);
-                        CourseKit.Prop(v, "Glow", p + new Vector3(0, 6.5f, 0), new Vector3(2.5f, 2.5f, 2.5f), MeshFactory.UnitSphere(4, 6), accent);
-                        break;
-                    default:
-                        CourseKit.Prop(v, "Stick", p + new Vector3(0, 5, 0), new Vector3(0.8f, 10, 0.8f), MeshFactory.UnitCylinder(6), trunk);
-                        CourseKit.Prop(v, "Candy", p + new Vector3(0, 11, 0), new Vector3(7, 7, 1.5f), MeshFactory.UnitCylinder(12), accent);
-                        break;
-                }
-            }
+            foreach (float x in new[] { CourseKit.Left - 12f, CourseKit.Right + 12f }) definition.WallDressing(v, new Vector3(x, y, z), materials);
         }
     }
 
@@ -142,9 +112,9 @@ internal static partial class WallTemplates
     /// cap buried in the left arm. The prow is convex all round; the one point where a character could balance is
     /// the tip at x −25 − 2.5·cos θ ≈ −27.2, off every start lane (0, −10 … −50) and off the middle.
     /// </summary>
-    public static GameObject Wall1()
+    public static GameObject Wall1(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(1);
+        var k = Start(1, maps);
         LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
         const float tipZ = 160f, reach = 20f, run = 35f;
         float sinTheta = reach / MathF.Sqrt(reach * reach + run * run);
@@ -155,9 +125,9 @@ internal static partial class WallTemplates
     }
 
     /// <summary>2 — Slalom: two deflectors from alternate rails, each ending short of the other side.</summary>
-    public static GameObject Wall2()
+    public static GameObject Wall2(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(2);
+        var k = Start(2, maps);
         PlainSlide(k);
         // Each reaches 20 past the middle: at 10 past, a light racer lost little more than a heavy one (0.9 s).
         Deflector(k, "GateLeft", CourseKit.Left, 40f, X0 + 20f, 90f);
@@ -166,9 +136,9 @@ internal static partial class WallTemplates
     }
 
     /// <summary>3 — Pillars: a low door (heavy pays), then two staggered rows of diamond posts, never square on a start lane.</summary>
-    public static GameObject Wall3()
+    public static GameObject Wall3(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(3);
+        var k = Start(3, maps);
         LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
         Diamond(k, "Post1", -55f, 168f);
         // Not at −25: a racer returned without a lane of its own comes back down the middle, met the tip square,
@@ -184,9 +154,9 @@ internal static partial class WallTemplates
     /// 4 — Moat: a trampoline throws everyone over a pool, under a curtain over the far bank. Heavy pays: its low hop
     /// clears the water and passes under; a light bounce hits the curtain and drops onto the bank from rest.
     /// </summary>
-    public static GameObject Wall4()
+    public static GameObject Wall4(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(4);
+        var k = Start(4, maps);
         // The moat is 30 long (it was 50): a light racer stopped by the curtain drops at its foot, and the bank
         // before the curtain is long enough that it never drops back into the water.
         SpringboardMoat(k, 70f, 110f, -16f, 140f, -26f, -24f);
@@ -216,9 +186,9 @@ internal static partial class WallTemplates
     /// 5 — Sweepers: a low door (heavy pays), then two low bars sweep across, knocking characters sideways but never
     /// blocking the slide.
     /// </summary>
-    public static GameObject Wall5()
+    public static GameObject Wall5(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(5);
+        var k = Start(5, maps);
         LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
         Sweeper(k, "Track1", 168f, -0.45f);
         Sweeper(k, "Track2", 192f, -0.1f);
@@ -255,9 +225,9 @@ internal static partial class WallTemplates
     }
 
     /// <summary>6 — Cannons: a low door (heavy pays), then two launchers from either side fire across the slide.</summary>
-    public static GameObject Wall6()
+    public static GameObject Wall6(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(6);
+        var k = Start(6, maps);
         LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
         Launcher(k, "LauncherRight", 170f, fromRight: true);
         Launcher(k, "LauncherLeft", 190f, fromRight: false, secondShotZ: 6f);
@@ -265,9 +235,9 @@ internal static partial class WallTemplates
     }
 
     /// <summary>7 — Hurdle: a small kicker and a low fence to its gap on the right; the light-weight test.</summary>
-    public static GameObject Wall7()
+    public static GameObject Wall7(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(7);
+        var k = Start(7, maps);
         // The fence nearly square across: a heavy racer keeps only a fifth of its speed along it (at 1 in 3 it kept a
         // third and lost little over a plain block).
         FencedKicker(k, 20f, 40f, 4f, 145f, 160f, 22f, gapOnRight: true);
@@ -278,9 +248,9 @@ internal static partial class WallTemplates
     }
 
     /// <summary>8 — Funnel: a low door (heavy pays), then walls from both rails narrow the slide to a 24-wide gap.</summary>
-    public static GameObject Wall8()
+    public static GameObject Wall8(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(8);
+        var k = Start(8, maps);
         LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
         Deflector(k, "FunnelLeft", CourseKit.Left, 162f, X0 - 12f, 198f);
         Deflector(k, "FunnelRight", CourseKit.Right, 162f, X0 + 12f, 198f);
@@ -292,17 +262,17 @@ internal static partial class WallTemplates
     /// A light racer that comes down from a long throw further up is either high over the fence already or lands on
     /// the pad and bounces; a kicker here lost such landings their speed on its face and left them at the fence.
     /// </summary>
-    public static GameObject Wall9()
+    public static GameObject Wall9(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(9);
+        var k = Start(9, maps);
         Hurdle(k, 60f, 100f, -14f, 140f, 165f, GapSide.Left);
         return Finish(k);
     }
 
     /// <summary>10 — Zigzag: three deflectors from alternate rails.</summary>
-    public static GameObject Wall10()
+    public static GameObject Wall10(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(10);
+        var k = Start(10, maps);
         PlainSlide(k);
         // Each reaches the middle over 55: reaching past it over 45, they cost a heavy racer some 2.4 s over a plain
         // block, where a wall should cost the weight it favours little.
@@ -313,9 +283,9 @@ internal static partial class WallTemplates
     }
 
     /// <summary>11 — Battery: a low door (heavy pays), a row of diamond posts, then a launcher firing across.</summary>
-    public static GameObject Wall11()
+    public static GameObject Wall11(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(11);
+        var k = Start(11, maps);
         LowDoor(k, DoorKickStart, DoorKickStart + 20f, 3f, DoorZ);
         Diamond(k, "Post1", -55f, 168f);
         Diamond(k, "Post2", -27.5f, 168f);
@@ -329,9 +299,9 @@ internal static partial class WallTemplates
     /// It was a kicker up onto a table and a low fence: a light racer landing on the kicker's face from a long throw
     /// lost its speed there, or was thrown clean over the pad laid on the table, and met the fence like a heavy one.
     /// </summary>
-    public static GameObject Wall12()
+    public static GameObject Wall12(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(12);
+        var k = Start(12, maps);
         Hurdle(k, 50f, 90f, -11.5f, 130f, 150f, GapSide.Middle);
         return Finish(k);
     }
@@ -340,9 +310,9 @@ internal static partial class WallTemplates
     /// 13 — Lake: a trampoline, the widest pool, a curtain over the far bank and a sweeper behind it. Heavy pays, as
     /// at the moat: only a low hop passes under the curtain.
     /// </summary>
-    public static GameObject Wall13()
+    public static GameObject Wall13(IReadOnlyList<MapDefinition> maps)
     {
-        var k = Start(13);
+        var k = Start(13, maps);
         // The pool runs 40 past the pad (it ran 70): a long light throw from further up came down in it, and a
         // return replays the same run, so the same throw landed in it again and again.
         const float poolEnd = 140f, bankY = -24f, sweeperZ = 188f;

@@ -58,7 +58,7 @@ public class ContentContractTests
             Fault("scene", "object names", "has no trigger volume named \"PlusFinal\"");
         }
 
-        Assert.True(templates >= ResourceNames.LevelTemplates.Count + ResourceNames.WallCount, $"only {templates} templates were walked");
+        Assert.True(templates >= ResourceNames.PathParts.Count + Maps.All.Count + ResourceNames.WallCount, $"only {templates} templates were walked");
         Assert.True(_faults.Count == 0, "Content contract broken:\n" + string.Join("\n", _faults));
     }
 
@@ -181,7 +181,7 @@ public class ContentContractTests
 
     private void CheckResourcePaths(IResourceStore store)
     {
-        foreach (string name in ResourceNames.LevelTemplates)
+        foreach (string name in ResourceNames.PathParts.Concat(Enumerable.Range(1, Maps.All.Count).Select(ResourceNames.BackgroundMap)))
         {
             if (!store.Paths.Contains(ResourceNames.LevelFolder + name)) Fault(ResourceNames.LevelFolder + name, "resource paths", "is not registered");
         }
@@ -190,7 +190,7 @@ public class ContentContractTests
             string path = ResourceNames.WallFolder + name;
             if (store.Load(path) is not GameObject wall) { Fault(path, "resource paths", "is not registered"); continue; }
             if (wall.Tag != name) Fault(path, "structure: walls", $"is tagged \"{wall.Tag}\", not its own name");
-            if (wall.Transform.ChildCount < 1 + ResourceNames.MapCount) Fault(path, "structure: walls", "lacks the body and five map variants");
+            if (wall.Transform.ChildCount < 1 + Maps.All.Count) Fault(path, "structure: walls", "lacks the body and a variant for each map");
         }
         CheckRow(store, ResourceNames.PathPart1, 0);
         CheckRow(store, ResourceNames.PathPart2, 0);

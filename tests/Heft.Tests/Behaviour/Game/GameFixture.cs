@@ -116,11 +116,7 @@ public sealed class GameFixture
         // As the shipped scene gives them: the map themes and skies. The course-piece templates, the checkpoint
         // copies and the background pieces are not wired: race set-up loads them from the registered templates.
         var themes = new MapThemes();
-        m.MaterialLevel1 = new List<Material>(themes.MaterialLevel1);
-        m.MaterialLevel2 = new List<Material>(themes.MaterialLevel2);
-        m.MaterialLevel3 = new List<Material>(themes.MaterialLevel3);
-        m.MaterialLevel4 = new List<Material>(themes.MaterialLevel4);
-        m.MaterialLevel5 = new List<Material>(themes.MaterialLevel5);
+        m.SetMaterialSets(themes.All);
         m.WhiteList.AddRange(themes.WhiteList);
         m.BlackList.AddRange(themes.BlackList);
 

@@ -35,14 +35,14 @@ public class LevelTemplateContractTests
         }
     }
 
-    public static TheoryData<string> PathParts => new(ResourceNames.LevelTemplates.Where(n => !n.StartsWith("BGMap", StringComparison.Ordinal)));
+    public static TheoryData<string> PathParts => new(ResourceNames.PathParts);
 
     public static TheoryData<int> Walls => new(Enumerable.Range(1, ResourceNames.WallCount));
 
     [Fact]
     public void Every_name_the_game_loads_is_registered_and_nothing_else_is()
     {
-        var expected = ResourceNames.LevelTemplates.Select(n => ResourceNames.LevelFolder + n)
+        var expected = ResourceNames.PathParts.Concat(Enumerable.Range(1, Maps.All.Count).Select(ResourceNames.BackgroundMap)).Select(n => ResourceNames.LevelFolder + n)
             .Concat(ResourceNames.WallTemplates.Select(n => ResourceNames.WallFolder + n)).Order(StringComparer.Ordinal);
         Assert.Equal(expected, Store.Paths.Order(StringComparer.Ordinal));
     }

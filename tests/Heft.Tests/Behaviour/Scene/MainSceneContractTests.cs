@@ -12,6 +12,7 @@ using Heft.Game.Manager;
 using Heft.Scene;
 using Heft.Scene.Building;
 using Heft.Scene.Characters;
+using Heft.Scene.Level;
 
 namespace Heft.Tests.Scene;
 
@@ -236,13 +237,13 @@ public class MainSceneContractTests
     {
         var rt = new GameRuntime(EngineServices.CreateInMemory(seed: 1));
         MainScene.Load(rt);
-        foreach (var name in ResourceNames.LevelTemplates) Assert.IsType<GameObject>(rt.Services.Resources.Load(ResourceNames.LevelFolder + name));
+        foreach (var name in ResourceNames.PathParts.Concat(Enumerable.Range(1, Maps.All.Count).Select(ResourceNames.BackgroundMap))) Assert.IsType<GameObject>(rt.Services.Resources.Load(ResourceNames.LevelFolder + name));
         for (int n = 1; n <= ResourceNames.WallCount; n++)
         {
             var wall = Assert.IsType<GameObject>(rt.Services.Resources.Load(ResourceNames.WallFolder + ResourceNames.WallPath(n)));
             Assert.Equal(ResourceNames.WallPath(n), wall.Tag);
             // Child 0 is the wall body and children 1 to 5 the map variants; a wall may carry more after those.
-            Assert.True(wall.Transform.ChildCount >= 1 + ResourceNames.MapCount, $"{wall.Tag} has {wall.Transform.ChildCount} children");
+            Assert.True(wall.Transform.ChildCount >= 1 + Maps.All.Count, $"{wall.Tag} has {wall.Transform.ChildCount} children");
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Heft.Runner.Audio;
+namespace Heft.Scene.Music;
 
 /// <summary>The oscillator shapes the synthesiser draws tones with.</summary>
 public enum Waveform
