@@ -27,8 +27,9 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             DataFolder.CreateGameFolder(Path.GetDirectoryName(path)!);
-            // A link at the path is removed rather than followed: the lock never makes a file elsewhere.
-            if (SafeFile.IsLink(path)) File.Delete(path);
+            // A link at the path (symbolic, or another name of some file) is removed rather than used: the lock
+            // never makes nor locks a file that is not its own.
+            if (SafeFile.IsLink(path) || UnixFileStatus.LinkCount(path) > 1) File.Delete(path);
             return new DataFolderLock(Open(path));
         }
         catch (IOException) when (File.Exists(path) && IsHeld(path))

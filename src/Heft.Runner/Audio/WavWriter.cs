@@ -9,7 +9,7 @@ namespace Heft.Runner;
 public sealed class WavWriter : IDisposable
 {
     private const int HeaderBytes = 44;
-    private readonly FileStream _file;
+    private readonly Stream _file;
     private readonly byte[] _bytes = new byte[SoundMixer.MaxBlock * 2];
     private readonly int _sampleRate;
     private long _samples;
@@ -20,13 +20,20 @@ public sealed class WavWriter : IDisposable
     /// (a full disk) is found before the run; throws IOException or UnauthorizedAccessException when it cannot.
     /// </summary>
     public WavWriter(string path, int sampleRate)
+        : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), sampleRate)
+    {
+    }
+
+    /// <summary>Writes into stream, which the writer owns; throws as the path constructor does.</summary>
+    internal WavWriter(Stream stream, int sampleRate)
     {
         _sampleRate = sampleRate;
-        _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        _file = stream;
         try
         {
             WriteHeader();
-            _file.Flush(flushToDisk: true);
+            if (_file is FileStream file) file.Flush(flushToDisk: true);
+            else _file.Flush();
         }
         catch
         {
