@@ -19,6 +19,6 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
-        return options.Headless ? HeadlessRunner.Run(options, Console.Out) : WindowApp.Run(options);
+        return options.Headless ? HeadlessRunner.Run(options, Console.Out, Console.Error) : WindowApp.Run(options);
     }
 }

@@ -54,6 +54,22 @@ public sealed class RobustWindowTests : IDisposable
         Assert.Equal("old", File.ReadAllText(path));
     }
 
+    [Theory]
+    [InlineData("empty", "the file is empty")]
+    [InlineData("cut", "not a whole picture")]
+    [InlineData("png", null)]
+    public void A_picture_the_disk_did_not_take_is_not_called_saved(string written, string? says)
+    {
+        // The export reports success whatever reached the disk; what is in the file decides.
+        string path = Path.Combine(_dir, "shot.png");
+        byte[] png = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13];
+        File.WriteAllBytes(path, written switch { "empty" => [], "cut" => png[..5], _ => png });
+        string? problem = ScreenshotWriter.WrittenProblem(path);
+        if (says is null) Assert.Null(problem);
+        else Assert.Contains(says, problem, StringComparison.Ordinal);
+        Assert.NotNull(ScreenshotWriter.Check("/dev/full"));
+    }
+
     [WindowTheory]
     [InlineData(BadPath.UnderAFile)]
     [InlineData(BadPath.UnderEtcPasswd)]

@@ -31,17 +31,25 @@ internal static class ReplayWindow
         using var view = new GameView(runtime, new ScriptedInputSource(), Console.Error.WriteLine) { Script = new ReplayScript(player) };
 
         string? line = null;
-        for (int frame = 0; frame < replay.PlayFrame - LeadInFrames; frame++)
+        long lastRaceEnd = 0;
+        long frame = 0;
+        for (; frame < replay.PlayFrame - LeadInFrames && ReplayRun.Within(replay, frame, lastRaceEnd); frame++)
         {
             player.BeforeFrame();
             runtime.Frame(HeadlessRunner.FrameSeconds);
-            if (recorder.AfterFrame() is Replay early && early.Race == replay.Race) line = early.RaceLine;
+            if (recorder.AfterFrame() is not Replay early) continue;
+            lastRaceEnd = frame;
+            if (early.Race == replay.Race) line = early.RaceLine;
         }
-        int limit = replay.Frames + ReplayRun.SlackFrames, after = 0;
-        for (int frame = Math.Max(0, replay.PlayFrame - LeadInFrames); frame < limit && !Raylib.WindowShouldClose(); frame++)
+        int after = 0;
+        for (; ReplayRun.Within(replay, frame, lastRaceEnd) && !Raylib.WindowShouldClose(); frame++)
         {
             view.Frame(HeadlessRunner.FrameSeconds);
-            if (recorder.AfterFrame() is Replay played && played.Race == replay.Race) line = played.RaceLine;
+            if (recorder.AfterFrame() is Replay played)
+            {
+                lastRaceEnd = frame;
+                if (played.Race == replay.Race) line = played.RaceLine;
+            }
             if (line is not null && ++after >= ResultsFrames) break;
             if (options.Frames is int bound && frame >= bound) break;
         }

@@ -16,7 +16,8 @@ internal static class ScreenshotWriter
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, path) ? null : "the picture could not be written";
+            // Note: the export reports success even when the disk took none of it, so the file is looked at too.
+            return Raylib.ExportImage(image, path) ? WrittenProblem(path) : "the picture could not be written";
         }
         finally
         {
@@ -35,6 +36,7 @@ internal static class ScreenshotWriter
         try
         {
             string full = Path.GetFullPath(path);
+            if (Heft.Engine.BoundedFile.KindOf(full) == Heft.Engine.FileKind.Other) return $"{full} is not a plain file (a device, a pipe or a socket)";
             if (File.Exists(full))
             {
                 using (new FileStream(full, FileMode.Open, FileAccess.Write)) { }
@@ -43,6 +45,26 @@ internal static class ScreenshotWriter
             using (new FileStream(full, FileMode.CreateNew, FileAccess.Write)) { }
             File.Delete(full);
             return null;
+        }
+        catch (Exception e) when (IsPathTrouble(e))
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Why the picture just exported to path is not there whole (empty, or not a PNG), or null when it is.</summary>
+    internal static string? WrittenProblem(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            if (!file.Exists || file.Length == 0) return "the file is empty (is the disk full?)";
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return null;
+            Span<byte> head = stackalloc byte[8];
+            using var stream = file.OpenRead();
+            return stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length
+                && head.SequenceEqual((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A])
+                ? null : "the file is not a whole picture (is the disk full?)";
         }
         catch (Exception e) when (IsPathTrouble(e))
         {

@@ -27,6 +27,16 @@ public static class WindowApp
             Console.Error.WriteLine($"Heft: the screenshot cannot be saved to {shot}: {shotProblem.TrimEnd('.')}.");
             return 2;
         }
+        // One game per data folder, taken before any window comes up: a second game would overwrite the first
+        // one's progress when it saved. A replay plays in memory and needs none.
+        string? data = EngineServices.DefaultDataFolder;
+        string locked = "";
+        using var folderLock = data is null || options.ReplayPath is not null ? null : DataFolderLock.Take(data, out locked);
+        if (data is not null && options.ReplayPath is null && folderLock is null)
+        {
+            Console.Error.WriteLine($"Heft: {locked}; close it first.");
+            return HeadlessRunner.DataFolderInUse;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.BenchFrames is null) flags |= ConfigFlags.VSyncHint;
@@ -47,7 +57,7 @@ public static class WindowApp
             {
                 // A player's own launch draws fresh bot names; a given seed replays a scripted run exactly.
                 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
-                var runtime = new GameRuntime(EngineServices.CreateLocal(EngineServices.DefaultDataFolder, seed, quietConsole: true));
+                var runtime = new GameRuntime(EngineServices.CreateLocal(data, seed, quietConsole: true, Heft.Game.StoredKeys.Types, options.DebugLog));
                 int code;
                 try
                 {
@@ -99,8 +109,14 @@ public static class WindowApp
             }
             return FrameBench.Run(view, bench, Console.Out);
         }
-        if (options.SoakRaces is int soak) return WindowSoak.Run(view, soak, Console.Out);
-        return Loop(view, options);
+        int code = options.SoakRaces is int soak ? WindowSoak.Run(view, soak, Console.Out) : Loop(view, options);
+        if (view.Sound?.Audio.WriteProblem is string problem)
+        {
+            // What was mixed before the failure stays in the file, a playable WAV.
+            Console.Error.WriteLine($"Heft: --audio-out stopped writing {options.AudioOut}: {problem.TrimEnd('.')}.");
+            return code == 0 ? 1 : code;
+        }
+        return code;
     }
 
     /// <summary>The main scene, or the front-end's demo scene when asked for with --demo.</summary>

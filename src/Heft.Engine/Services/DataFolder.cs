@@ -76,7 +76,10 @@ public static class DataFolder
         if (OperatingSystem.IsWindows()) return;
         try
         {
-            if ((File.GetUnixFileMode(folder) & ~UserOnly) != 0) File.SetUnixFileMode(folder, UserOnly);
+            // Note: only ever narrowed: the others' rights are taken away, the user's own are never added (a folder
+            // the user made read-only stays so).
+            var mode = File.GetUnixFileMode(folder);
+            if ((mode & ~UserOnly) != 0) File.SetUnixFileMode(folder, mode & UserOnly);
         }
         catch (UnauthorizedAccessException)
         {

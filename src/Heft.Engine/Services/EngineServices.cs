@@ -39,13 +39,14 @@ public sealed class EngineServices
     /// <summary>
     /// The desktop's real services: settings, analytics and the log kept as files in dataFolder, links opened in the
     /// browser, random numbers from seed; quietConsole keeps log lines out of the console (they still reach the file).
-    /// With no data folder (no home) nothing is written: progress lasts while the game runs, and the log says so.
+    /// knownKeys are the game's own settings keys and their types (others are bounded), traces lets the developer's trace lines into
+    /// the log. With no data folder (no home) nothing is written: progress lasts while the game runs, and the log says so.
     /// </summary>
-    public static EngineServices CreateLocal(string? dataFolder, int seed, bool quietConsole)
+    public static EngineServices CreateLocal(string? dataFolder, int seed, bool quietConsole, IReadOnlyDictionary<string, Type>? knownKeys = null, bool traces = false)
     {
         if (dataFolder is null)
         {
-            var console = new FileDebugLog(null, echoToConsole: !quietConsole);
+            var console = new FileDebugLog(null, echoToConsole: !quietConsole, traces);
             console.Log("No user data folder (HOME is not set); progress is kept only while the game runs.");
             return CreateInMemory(seed, console);
         }
@@ -58,10 +59,10 @@ public sealed class EngineServices
         {
             // Each file's owner below says what it cannot do; there is nothing more to do here.
         }
-        var log = new FileDebugLog(Path.Combine(folder, "heft.log"), echoToConsole: !quietConsole);
+        var log = new FileDebugLog(Path.Combine(folder, "heft.log"), echoToConsole: !quietConsole, traces);
         return new EngineServices
         {
-            Settings = new JsonFileSettingsStore(Path.Combine(folder, "settings.json"), log),
+            Settings = new JsonFileSettingsStore(Path.Combine(folder, "settings.json"), log, knownKeys),
             Resources = new ResourceStore(),
             Analytics = new JsonLinesAnalytics(Path.Combine(folder, "analytics.jsonl"), log),
             Social = new LocalSocialSdk(),

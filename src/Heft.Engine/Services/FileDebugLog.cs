@@ -1,25 +1,30 @@
 namespace Heft.Engine.Services;
 
 /// <summary>
-/// The desktop's debug log: plain lines to the console (unless quiet) and to a log file rewritten at each start.
-/// When the file cannot be written the console still gets every line.
+/// The desktop's debug log: plain lines to the console (unless quiet) and to a log file begun at each start, the
+/// previous run's kept beside it (heft.log.1) so the log of a run that crashed survives the next launch. Control
+/// characters are escaped; trace lines are written only when asked for. When the file cannot be written the console
+/// still gets every line.
 /// </summary>
 public sealed class FileDebugLog : IDebugLog, IDisposable
 {
     private readonly object _gate = new();
     private readonly bool _echo;
+    private readonly bool _traces;
     private StreamWriter? _file;
 
-    /// <summary>Logs to filePath (null for console only); echoToConsole false keeps the console quiet.</summary>
-    public FileDebugLog(string? filePath, bool echoToConsole = true)
+    /// <summary>Logs to filePath (null for console only); echoToConsole false keeps the console quiet; traces writes trace lines too.</summary>
+    public FileDebugLog(string? filePath, bool echoToConsole = true, bool traces = false)
     {
         _echo = echoToConsole;
+        _traces = traces;
         if (filePath is null) return;
         FilePath = Path.GetFullPath(filePath);
         try
         {
             DataFolder.CreatePrivate(Path.GetDirectoryName(FilePath)!);
-            // A link placed at the log's path is replaced, never written through.
+            // The previous run's log is kept; a link placed at either path is replaced, never written through.
+            if (File.Exists(FilePath) && !SafeFile.IsLink(FilePath)) File.Move(FilePath, FilePath + ".1", overwrite: true);
             _file = new StreamWriter(SafeFile.CreateFresh(FilePath)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -32,12 +37,20 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     /// <summary>The log file, or null when logging to the console only.</summary>
     public string? FilePath { get; }
 
+    /// <summary>Where the previous run's log is kept.</summary>
+    public string? PreviousPath => FilePath is null ? null : FilePath + ".1";
+
     /// <summary>True while lines reach the file.</summary>
     public bool WritesFile => _file is not null;
 
+    public void Trace(string line)
+    {
+        if (_traces) Log(line);
+    }
+
     public void Log(string line)
     {
-        line ??= "";
+        line = Printable.Escape(line ?? "");
         lock (_gate)
         {
             if (_echo) WriteConsole(line);

@@ -17,6 +17,15 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     /// <summary>Copies of damaged files kept beside the file: settings.json.damaged, .damaged.1, .damaged.2.</summary>
     public const int DamagedCopies = 3;
 
+    /// <summary>
+    /// Keys the store keeps beyond the game's own (another version's, or a hand edit's). Bounded, with the key length
+    /// and the string length, so the file written always fits in what is read back.
+    /// </summary>
+    public const int MaxUnknownKeys = 32;
+
+    /// <summary>Longest key kept; the game's own are a few words.</summary>
+    public const int MaxKeyLength = 64;
+
     private static readonly JsonWriterOptions _writerOptions = new()
     {
         Indented = true,
@@ -28,6 +37,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private readonly IDebugLog _log;
     private readonly string _tempPath;
     private readonly string? _unwritable;
+    private readonly IReadOnlyDictionary<string, Type>? _knownKeys;
+    private int _unknownKeys;
+    private bool _keyRefusalLogged;
     private bool _fileExpected;
     private bool _troubleLogged;
     private bool _dirty;
@@ -36,12 +48,17 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private byte[]? _damagedBytes;
     private bool _moveDamagedAside;
 
-    /// <summary>Opens the store kept in filePath (its folder is made when missing); log receives the one-line reports.</summary>
-    public JsonFileSettingsStore(string filePath, IDebugLog log)
+    /// <summary>
+    /// Opens the store kept in filePath (its folder is made when missing); log receives the one-line reports;
+    /// knownKeys are the game's own keys with the type each holds (int or string): one of the wrong type in the file
+    /// is damage, and they never count against <see cref="MaxUnknownKeys"/> (every key counts when null).
+    /// </summary>
+    public JsonFileSettingsStore(string filePath, IDebugLog log, IReadOnlyDictionary<string, Type>? knownKeys = null)
     {
         FilePath = Path.GetFullPath(filePath);
         _tempPath = FilePath + ".tmp";
         _log = log;
+        _knownKeys = knownKeys;
         try
         {
             DataFolder.CreatePrivate(Path.GetDirectoryName(FilePath)!);
@@ -77,6 +94,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     {
         if (_values.Count == 0 && !_fileExpected) return;
         _values.Clear();
+        _unknownKeys = 0;
         Changed();
     }
 
@@ -85,6 +103,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     public void SetInt(string key, int value)
     {
         if (_values.TryGetValue(key, out var old) && old is int i && i == value) return;
+        if (!Admit(key)) return;
         _values[key] = value;
         Changed();
     }
@@ -95,9 +114,34 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     {
         value ??= "";
         if (_values.TryGetValue(key, out var old) && old is string s && s == value) return;
+        if (!Admit(key)) return;
+        if (value.Length > SettingsFileReader.MaxStringLength)
+        {
+            _log.Log($"Settings key '{key}' refused a value of {value.Length} characters (at most {SettingsFileReader.MaxStringLength}).");
+            return;
+        }
         _values[key] = value;
         Changed();
     }
+
+    /// <summary>Whether key may be stored: one already there or one of the game's own always; a new other one within the bounds.</summary>
+    private bool Admit(string key)
+    {
+        if (_values.ContainsKey(key) || IsKnown(key)) return true;
+        if (key.Length <= MaxKeyLength && _unknownKeys < MaxUnknownKeys)
+        {
+            _unknownKeys++;
+            return true;
+        }
+        if (!_keyRefusalLogged)
+        {
+            _keyRefusalLogged = true;
+            _log.Log($"Settings key '{Printable.Shorten(key, 40)}' refused: the store keeps at most {MaxUnknownKeys} keys of its own making, of at most {MaxKeyLength} characters.");
+        }
+        return false;
+    }
+
+    private bool IsKnown(string key) => _knownKeys is not null && _knownKeys.ContainsKey(key);
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -118,11 +162,13 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private string? Load()
     {
         byte[] bytes;
+        byte[]? tail = null;
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            bytes = ReadCapped(stream, out bool cut);
+            bytes = BoundedFile.ReadHead(FilePath, MaxFileBytes, out bool cut);
             _moveDamagedAside = cut;
+            // Note: the keys of a file grown too big may sit behind the junk as well as before it; both ends are read.
+            if (cut) tail = BoundedFile.ReadTail(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -131,13 +177,14 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         catch (Exception e) when (SafeFile.IsFileTrouble(e))
         {
             // Note: a file we cannot read may hold the player's progress; writing over it would lose it for good.
-            _log.Log($"Settings file {FilePath} cannot be read ({e.Message}); it is left as it is and changes are kept in memory only.");
+            _log.Log($"Settings file {FilePath} cannot be read ({e.Message.TrimEnd('.')}); it is left as it is and changes are kept in memory only.");
             return "the settings file cannot be read";
         }
         _fileExpected = true;
         var problems = new List<string>();
-        if (_moveDamagedAside) problems.Add($"it is larger than {MaxFileBytes >> 20} MB, so only its start is read");
-        foreach (var kv in SettingsFileReader.Read(bytes, problems)) _values[kv.Key] = kv.Value;
+        if (_moveDamagedAside) problems.Add($"it is larger than {MaxFileBytes >> 20} MB, so only its start and its end are read");
+        Take(SettingsFileReader.Read(bytes, problems), problems);
+        if (tail is not null) Take(SettingsFileReader.Read(tail, problems), problems);
         if (problems.Count > 0)
         {
             if (!_moveDamagedAside) _damagedBytes = bytes;
@@ -146,15 +193,29 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         return null;
     }
 
-    private static byte[] ReadCapped(FileStream stream, out bool cut)
+    /// <summary>
+    /// Keeps the keys read: the game's own when of their type (one of the wrong type is damage like any other, so
+    /// the default is used and the file kept aside), the others within their bounds; the rest are named as dropped.
+    /// </summary>
+    private void Take(Dictionary<string, object> read, List<string> problems)
     {
-        var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int n;
-        while (buffer.Length <= MaxFileBytes && (n = stream.Read(chunk, 0, chunk.Length)) > 0) buffer.Write(chunk, 0, n);
-        cut = buffer.Length > MaxFileBytes;
-        if (cut) buffer.SetLength(MaxFileBytes);
-        return buffer.ToArray();
+        int dropped = 0;
+        foreach (var kv in read)
+        {
+            if (_knownKeys is not null && _knownKeys.TryGetValue(kv.Key, out var type))
+            {
+                if (kv.Value.GetType() == type) _values[kv.Key] = kv.Value;
+                else problems.Add($"'{kv.Key}' holds {(kv.Value is string ? "text where a number belongs" : "a number where text belongs")}");
+            }
+            else if (_values.ContainsKey(kv.Key)) _values[kv.Key] = kv.Value;
+            else if (kv.Key.Length <= MaxKeyLength && _unknownKeys < MaxUnknownKeys)
+            {
+                _values[kv.Key] = kv.Value;
+                _unknownKeys++;
+            }
+            else dropped++;
+        }
+        if (dropped > 0) problems.Add($"{dropped} keys past the {MaxUnknownKeys} kept beside the game's own (or longer than {MaxKeyLength} characters) are dropped");
     }
 
     private void Save()
@@ -195,26 +256,41 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
     }
 
-    /// <summary>Copies a damaged file aside (the newest few kept) before it is replaced; throws when it cannot.</summary>
+    /// <summary>
+    /// Copies a damaged file aside (the newest few kept) before it is replaced; throws when it cannot. The older
+    /// copies move along only once the new one is whole, so a failed copy (a full disk) never costs a good one.
+    /// </summary>
     private void KeepDamagedCopy()
     {
         if (_damagedBytes is null && !_moveDamagedAside) return;
+        string fresh = DamagedCopyPath + ".tmp";
+        if (_moveDamagedAside)
+        {
+            // A rename needs no room on the disk.
+            if (SafeFile.IsLink(fresh)) File.Delete(fresh);
+            File.Move(FilePath, fresh, overwrite: true);
+        }
+        else
+        {
+            try
+            {
+                using var copy = SafeFile.CreateFresh(fresh);
+                copy.Write(_damagedBytes!);
+                copy.Flush(flushToDisk: true);
+            }
+            catch (Exception e) when (SafeFile.IsFileTrouble(e))
+            {
+                TryDelete(fresh);
+                throw;
+            }
+        }
         for (int k = DamagedCopies - 1; k >= 1; k--)
         {
             string from = k == 1 ? DamagedCopyPath : DamagedCopyPath + "." + (k - 1);
             string to = DamagedCopyPath + "." + k;
             if (File.Exists(from) && !SafeFile.IsLink(from)) File.Move(from, to, overwrite: true);
         }
-        if (_moveDamagedAside)
-        {
-            if (SafeFile.IsLink(DamagedCopyPath)) File.Delete(DamagedCopyPath);
-            File.Move(FilePath, DamagedCopyPath, overwrite: true);
-        }
-        else
-        {
-            using var copy = SafeFile.CreateFresh(DamagedCopyPath);
-            copy.Write(_damagedBytes!);
-        }
+        File.Move(fresh, DamagedCopyPath, overwrite: true);
         _damagedBytes = null;
         _moveDamagedAside = false;
     }

@@ -20,10 +20,20 @@ internal static class SafeFile
         return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
     }
 
-    /// <summary>Opens path to append, refusing a link at the path.</summary>
+    /// <summary>
+    /// Opens path to append, refusing a symbolic link at the path; a file with other names (a hard link) is first
+    /// replaced by a copy of its own, so the append never reaches the other name.
+    /// </summary>
     public static FileStream OpenAppend(string path)
     {
         if (IsLink(path)) throw new IOException($"'{path}' is a link; the game does not write through links.");
+        if (UnixFileStatus.LinkCount(path) > 1)
+        {
+            string own = path + ".tmp";
+            if (File.Exists(own) || IsLink(own)) File.Delete(own);
+            File.Copy(path, own);
+            File.Move(own, path, overwrite: true);
+        }
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
     }
 

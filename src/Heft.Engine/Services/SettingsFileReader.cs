@@ -23,8 +23,9 @@ internal static partial class SettingsFileReader
     public static Dictionary<string, object> Read(ReadOnlySpan<byte> bytes, List<string> problems)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        // A file saved by a text editor may start with a byte-order mark.
+        // A file saved by a text editor may start with a byte-order mark, and may be in UTF-16 or UTF-32.
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        else if (WideEncoding(bytes, out int bom) is Encoding wide) bytes = Encoding.UTF8.GetBytes(wide.GetString(bytes[bom..]));
         if (bytes.Trim((ReadOnlySpan<byte>)[(byte)' ', (byte)'\t', (byte)'\r', (byte)'\n']).IsEmpty)
         {
             problems.Add("the file is empty");
@@ -45,6 +46,27 @@ internal static partial class SettingsFileReader
             Scan(bytes, values, problems);
             return values;
         }
+    }
+
+    /// <summary>The UTF-16 or UTF-32 encoding a byte-order mark names, and the mark's length; null for none.</summary>
+    private static Encoding? WideEncoding(ReadOnlySpan<byte> bytes, out int bom)
+    {
+        // Note: UTF-32 little-endian starts with the UTF-16 little-endian mark, so it is tried first.
+        (byte[] mark, Encoding encoding)[] marks =
+        [
+            ([0xFF, 0xFE, 0x00, 0x00], new UTF32Encoding(bigEndian: false, byteOrderMark: false)),
+            ([0x00, 0x00, 0xFE, 0xFF], new UTF32Encoding(bigEndian: true, byteOrderMark: false)),
+            ([0xFF, 0xFE], new UnicodeEncoding(bigEndian: false, byteOrderMark: false)),
+            ([0xFE, 0xFF], new UnicodeEncoding(bigEndian: true, byteOrderMark: false)),
+        ];
+        foreach (var (mark, encoding) in marks)
+        {
+            if (!bytes.StartsWith(mark)) continue;
+            bom = mark.Length;
+            return encoding;
+        }
+        bom = 0;
+        return null;
     }
 
     private static void ReadObject(ReadOnlySpan<byte> bytes, Dictionary<string, object> values, List<string> problems)
@@ -136,7 +158,7 @@ internal static partial class SettingsFileReader
     [GeneratedRegex("""(?<key>"(?:[^"\\\n]|\\.)*")\s*:\s*(?:"(?:[^"\\\n]|\\.)*"|[^\s,{}\[\]"]+)(?=\s*[,}])""")]
     private static partial Regex PairPattern();
 
-    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
+    private static string Shorten(string s) => Printable.Shorten(s, 40);
 
     private static string FirstSentence(string message)
     {

@@ -21,7 +21,7 @@ public sealed partial class Jumper
         {
             if (isPlayer)
             {
-                Runtime.Services.Log.Log("deepppppppmm");
+                Runtime.Services.Log.Trace("deepppppppmm");
                 // Mark the player's height where it went deepest.
                 var marker = gm.Multiheight;
                 marker.SetActive(true);
@@ -119,7 +119,7 @@ public sealed partial class Jumper
         var gm = GameManager.Instance;
         bool isPlayer = ReferenceEquals(gm.CharacterPlayer, GameObject);
         float angle = MathUtil.Angle(collision.GetContact(0).Normal, Vector3.UnitZ);
-        if (isPlayer) Runtime.Services.Log.Log("angle" + angle.ToString(CultureInfo.InvariantCulture));
+        if (isPlayer) Runtime.Services.Log.Trace("angle" + angle.ToString(CultureInfo.InvariantCulture));
         if (!MathUtil.Approximately(angle, 90f)) return;
 
         var assembly = collision.Transform.Parent!.Parent!;
@@ -132,7 +132,7 @@ public sealed partial class Jumper
         float force = body.Mass * body.Velocity.Y * -20f;
         // A soft landing still throws the character high; a hard one throws it in proportion.
         if (force < 15000f) force = 20000f;
-        if (isPlayer) Runtime.Services.Log.Log("forceAll" + force.ToString(CultureInfo.InvariantCulture));
+        if (isPlayer) Runtime.Services.Log.Trace("forceAll" + force.ToString(CultureInfo.InvariantCulture));
         body.AddForce(TrampolineImpulse * force / 20f, ForceMode.Impulse);
         Runtime.Services.Sound.Raise(SoundEvent.TrampolineBounce, Transform.Position, force / 20000f);
     }

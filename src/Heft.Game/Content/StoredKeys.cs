@@ -38,4 +38,26 @@ public static class StoredKeys
 
     /// <summary>1 for less camera shake.</summary>
     public const string ReducedMotion = "ReducedMotion";
+
+    /// <summary>
+    /// Every key the game reads or writes, with the type of its value: the store takes a value of another type as
+    /// damage, and bounds only the keys of others.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Type> Types = new Dictionary<string, Type>(StringComparer.Ordinal)
+    {
+        [NameCharacterPlayer] = typeof(string),
+        [LevelDiamond] = typeof(int),
+        [LevelBarbell] = typeof(int),
+        [LevelSpeed] = typeof(int),
+        [Level] = typeof(int),
+        [LevelSmall] = typeof(int),
+        [Money] = typeof(int),
+        [BestScore] = typeof(int),
+        [SoundMuted] = typeof(int),
+        [MusicVolume] = typeof(int),
+        [EffectsVolume] = typeof(int),
+        [Ghost] = typeof(int),
+        [FullScreen] = typeof(int),
+        [ReducedMotion] = typeof(int),
+    };
 }

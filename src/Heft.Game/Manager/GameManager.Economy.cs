@@ -46,8 +46,8 @@ public sealed partial class GameManager
 
         ShowNextLevelLines();
         var log = Runtime.Services.Log;
-        log.Log("LevelSpeed" + Plain(LevelSpeed));
-        log.Log("TempLevelBooster" + Plain(level));
+        log.Trace("LevelSpeed" + Plain(LevelSpeed));
+        log.Trace("TempLevelBooster" + Plain(level));
 
         // Note: a price past the int range can never be paid, so the button is off instead of testing a wrapped price.
         bool affordable = TryChargedPrice(level, out int price) && Money - (float)price > -1f;

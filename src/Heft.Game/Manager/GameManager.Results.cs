@@ -131,7 +131,8 @@ public sealed partial class GameManager
         LevelTempSmall++;
         if (LevelTempSmall == RacesPerLevel)
         {
-            Level++;
+            // The level stops at the top of the int range rather than wrapping to a negative one.
+            Level = SaturateToInt((long)Level + 1);
             Runtime.Services.Sound.Raise(SoundEvent.LevelAdvance, Vector3.Zero, Level);
             Runtime.Services.Settings.SetInt(StoredKeys.Level, Level);
             LevelTempSmall = 0;

@@ -54,7 +54,7 @@ public sealed partial class GameManager
         for (int i = 0; i < CurrentPathModelMap0.Count; i++)
         {
             RecolourPathPart(CurrentPathModelMap0[i], 0, material);
-            log.Log("countChangeColorPath1" + countChangeColorPath1.ToString(CultureInfo.InvariantCulture));
+            log.Trace("countChangeColorPath1" + countChangeColorPath1.ToString(CultureInfo.InvariantCulture));
             countChangeColorPath1++;
         }
     }

@@ -48,6 +48,9 @@ public sealed class GameAudio : IDisposable
     public SoundDirector Director { get; }
     public SoundSettings Settings => _settings;
 
+    /// <summary>Why the WAV file stopped taking the mix (a full disk), or null.</summary>
+    public string? WriteProblem => _wav?.Problem;
+
     /// <summary>The samples the last frame rendered.</summary>
     public ReadOnlySpan<float> LastBlock => _block.AsSpan(0, _blockLength);
 

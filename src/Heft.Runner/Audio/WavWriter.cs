@@ -2,34 +2,68 @@ using System.Buffers.Binary;
 
 namespace Heft.Runner.Audio;
 
-/// <summary>Writes mono 16-bit PCM WAV, block by block from a reused buffer; the sizes are filled in on dispose.</summary>
+/// <summary>
+/// Writes mono 16-bit PCM WAV, block by block from a reused buffer; the sizes are filled in on dispose. A write that
+/// fails (a full disk) stops the writing and is kept as <see cref="Problem"/>; what was written stays in the file.
+/// </summary>
 public sealed class WavWriter : IDisposable
 {
     private const int HeaderBytes = 44;
-    private readonly FileStream _file;
+    private readonly Stream _file;
     private readonly byte[] _bytes = new byte[SoundMixer.MaxBlock * 2];
     private readonly int _sampleRate;
     private long _samples;
+    private bool _disposed;
 
-    /// <summary>Creates (or replaces) the file; throws IOException or UnauthorizedAccessException when it cannot.</summary>
+    /// <summary>
+    /// Creates (or replaces) the file and writes its header through to the disk, so a target that takes nothing
+    /// (a full disk) is found before the run; throws IOException or UnauthorizedAccessException when it cannot.
+    /// </summary>
     public WavWriter(string path, int sampleRate)
+        : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), sampleRate)
+    {
+    }
+
+    /// <summary>Writes into stream, which the writer owns; throws as the path constructor does.</summary>
+    internal WavWriter(Stream stream, int sampleRate)
     {
         _sampleRate = sampleRate;
-        _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        WriteHeader();
+        _file = stream;
+        try
+        {
+            WriteHeader();
+            if (_file is FileStream file) file.Flush(flushToDisk: true);
+            else _file.Flush();
+        }
+        catch
+        {
+            _file.Dispose();
+            throw;
+        }
     }
 
     public long SamplesWritten => _samples;
 
+    /// <summary>Why the file stopped taking samples (the system's words), or null while it takes them.</summary>
+    public string? Problem { get; private set; }
+
     public void Write(ReadOnlySpan<float> samples)
     {
-        while (samples.Length > 0)
+        if (Problem is not null) return;
+        try
         {
-            int n = Math.Min(samples.Length, SoundMixer.MaxBlock);
-            for (int i = 0; i < n; i++) BinaryPrimitives.WriteInt16LittleEndian(_bytes.AsSpan(i * 2), ToPcm(samples[i]));
-            _file.Write(_bytes, 0, n * 2);
-            _samples += n;
-            samples = samples[n..];
+            while (samples.Length > 0)
+            {
+                int n = Math.Min(samples.Length, SoundMixer.MaxBlock);
+                for (int i = 0; i < n; i++) BinaryPrimitives.WriteInt16LittleEndian(_bytes.AsSpan(i * 2), ToPcm(samples[i]));
+                _file.Write(_bytes, 0, n * 2);
+                _samples += n;
+                samples = samples[n..];
+            }
+        }
+        catch (IOException e)
+        {
+            Problem = e.Message;
         }
     }
 
@@ -38,9 +72,26 @@ public sealed class WavWriter : IDisposable
 
     public void Dispose()
     {
-        _file.Position = 0;
-        WriteHeader();
-        _file.Dispose();
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            _file.Flush();
+            if (_file.CanSeek)
+            {
+                // The sizes of what reached the file, so a file cut short by a full disk still plays.
+                _samples = Math.Min(_samples, Math.Max(0, (_file.Length - HeaderBytes) / 2));
+                _file.Position = 0;
+                WriteHeader();
+            }
+            _file.Dispose();
+        }
+        catch (IOException e)
+        {
+            Problem ??= e.Message;
+            try { _file.Dispose(); }
+            catch (IOException) { }
+        }
     }
 
     private void WriteHeader()

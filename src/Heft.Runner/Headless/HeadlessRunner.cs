@@ -16,15 +16,23 @@ public static class HeadlessRunner
     /// <summary>A race (from the menu to its reward) that takes longer than this has got stuck.</summary>
     public const double DefaultRaceTimeoutSeconds = 600;
 
-    /// <summary>Plays the races the options ask for and prints one line per race; 0 when all finished.</summary>
-    public static int Run(CommandLineOptions options, TextWriter output) => Run(options, output, DefaultRaceTimeoutSeconds);
+    /// <summary>Exit status when another run holds the data folder that --keep-progress would play on.</summary>
+    public const int DataFolderInUse = 4;
 
     /// <summary>
-    /// As <see cref="Run(CommandLineOptions, TextWriter)"/>, with the bound on one race's game time; with
-    /// --keep-progress the progress is kept in dataFolder (the user's data folder when null).
+    /// Plays the races the options ask for and prints one line per race; 0 when all finished. Trouble that is not a
+    /// race's (progress or a mix that could not be saved) is one line on errors.
     /// </summary>
-    public static int Run(CommandLineOptions options, TextWriter output, double raceTimeoutSeconds, string? dataFolder = null)
+    public static int Run(CommandLineOptions options, TextWriter output, TextWriter errors) =>
+        Run(options, output, DefaultRaceTimeoutSeconds, errors: errors);
+
+    /// <summary>
+    /// As <see cref="Run(CommandLineOptions, TextWriter, TextWriter)"/>, with the bound on one race's game time; with
+    /// --keep-progress the progress is kept in dataFolder (the user's data folder when null); errors defaults to output.
+    /// </summary>
+    public static int Run(CommandLineOptions options, TextWriter output, double raceTimeoutSeconds, string? dataFolder = null, TextWriter? errors = null)
     {
+        errors ??= output;
         if (options.ReplayPath is string replayPath)
         {
             if (ReplayFile.Load(replayPath, out string refused) is not Replay replay)
@@ -34,14 +42,37 @@ public static class HeadlessRunner
             }
             return ReplayRun.Run(replay, output);
         }
+        if (options.SaveReplays is string replays && ReplayFolder.Check(replays) is string cannot)
+        {
+            errors.WriteLine("error: " + cannot);
+            return 2;
+        }
         // Note: a scripted run leaves the player's progress alone unless asked to play on it.
-        var services = options.KeepProgress
-            ? EngineServices.CreateLocal(dataFolder ?? EngineServices.DefaultDataFolder, options.Seed, quietConsole: true)
-            : EngineServices.CreateInMemory(options.Seed);
+        if (!options.KeepProgress) return PlayAndSave(EngineServices.CreateInMemory(options.Seed), options, output, raceTimeoutSeconds, errors);
+        string? folder = dataFolder ?? EngineServices.DefaultDataFolder;
+        if (folder is null)
+        {
+            errors.WriteLine("error: --keep-progress has no data folder to keep progress in (HOME is not set)");
+            return 2;
+        }
+        using var folderLock = DataFolderLock.Take(folder, out string locked);
+        if (folderLock is null)
+        {
+            errors.WriteLine($"error: {locked}; --keep-progress would overwrite its progress");
+            return DataFolderInUse;
+        }
+        var services = EngineServices.CreateLocal(folder, options.Seed, quietConsole: true, StoredKeys.Types, options.DebugLog);
+        if (!folderLock.Held) services.Log.Log(locked);
+        return PlayAndSave(services, options, output, raceTimeoutSeconds, errors);
+    }
+
+    private static int PlayAndSave(EngineServices services, CommandLineOptions options, TextWriter output, double raceTimeoutSeconds, TextWriter errors)
+    {
         var runtime = new GameRuntime(services);
+        int code;
         try
         {
-            return Play(runtime, options, output, raceTimeoutSeconds);
+            code = Play(runtime, options, output, raceTimeoutSeconds, errors);
         }
         finally
         {
@@ -49,14 +80,41 @@ public static class HeadlessRunner
             services.Settings.Flush(retryFailed: true);
             (services.Log as IDisposable)?.Dispose();
         }
+        if (services.Settings.SaveProblem is string problem)
+        {
+            string where = services.Settings is JsonFileSettingsStore file ? " to " + file.FilePath : "";
+            errors.WriteLine($"error: the progress of this run could not be saved{where}: {problem}");
+            return code == 0 ? 1 : code;
+        }
+        return code;
     }
 
-    private static int Play(GameRuntime runtime, CommandLineOptions options, TextWriter output, double raceTimeoutSeconds)
+    private static int Play(GameRuntime runtime, CommandLineOptions options, TextWriter output, double raceTimeoutSeconds, TextWriter errors)
     {
-        var gm = MainScene.Load(runtime, GameParts.Create(options.ResetProgress, options.Builder, options.StartLevel));
+        MainScene.Load(runtime, GameParts.Create(options.ResetProgress, options.Builder, options.StartLevel));
         var player = new Autoplayer(options.Autoplay ?? AutoplayMode.Skilled, runtime, options.Seed);
-        using var audio = OpenAudio(runtime, options.AudioOut, output);
+        var audio = OpenAudio(runtime, options.AudioOut, output);
         if (options.AudioOut is not null && audio is null) return 2;
+        int code;
+        try
+        {
+            code = PlayRaces(runtime, player, audio, options, output, raceTimeoutSeconds);
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
+        if (audio?.WriteProblem is string problem)
+        {
+            // What was mixed before the failure stays in the file, a playable WAV.
+            errors.WriteLine($"error: --audio-out stopped writing {options.AudioOut}: {problem.TrimEnd('.')}");
+            return code == 0 ? 1 : code;
+        }
+        return code;
+    }
+
+    private static int PlayRaces(GameRuntime runtime, Autoplayer player, GameAudio? audio, CommandLineOptions options, TextWriter output, double raceTimeoutSeconds)
+    {
 
         if (options.Frames is int frames && options.Races is null)
         {

@@ -33,6 +33,12 @@ public sealed class CommandLineOptions
     public int? SoakRaces { get; set; }
     /// <summary>A WAV file that receives everything the game would play.</summary>
     public string? AudioOut { get; set; }
+    /// <summary>Write the developer's trace lines (contact angles, colour counts) into the log as well.</summary>
+    public bool DebugLog { get; set; }
+
+    // Options that mean something only in the window, and only headless: given to the other host they are refused.
+    private static readonly string[] _windowOnly = ["--screenshot", "--screenshot-at", "--bench-frames", "--bench-at", "--startup-time", "--soak-races", "--demo"];
+    private static readonly string[] _headlessOnly = ["--races", "--keep-progress", "--save-replays"];
 
     /// <summary>Most frames --bench-frames measures: its figures are kept for every frame.</summary>
     public const int MaxBenchFrames = 100_000;
@@ -40,11 +46,37 @@ public sealed class CommandLineOptions
     /// <summary>Parses args; on a bad option returns null and an error message.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string error)
     {
+        var given = new HashSet<string>(StringComparer.Ordinal);
+        var o = ParseEach(args, given, out error);
+        if (o is null)
+        {
+            // A number of digits that no whole number holds gets its own words, not only "takes a whole number".
+            if (args.FirstOrDefault(IsTooLarge) is string big) error += $" ({big} is beyond the whole numbers this takes, {int.MinValue} to {int.MaxValue})";
+            return null;
+        }
+        foreach (string name in o.Headless ? _windowOnly : _headlessOnly)
+        {
+            if (!given.Contains(name)) continue;
+            error = o.Headless ? $"{name} needs the window; it cannot be used with --headless" : $"{name} applies only with --headless";
+            return null;
+        }
+        return o;
+    }
+
+    private static bool IsTooLarge(string s)
+    {
+        string digits = s.StartsWith('-') || s.StartsWith('+') ? s[1..] : s;
+        return digits.Length > 0 && digits.All(char.IsAsciiDigit) && !int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+    }
+
+    private static CommandLineOptions? ParseEach(IReadOnlyList<string> args, HashSet<string> given, out string error)
+    {
         var o = new CommandLineOptions();
         error = "";
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            given.Add(a);
             string? Next()
             {
                 if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
@@ -139,14 +171,10 @@ public sealed class CommandLineOptions
                     o.SaveReplays = Next();
                     if (string.IsNullOrWhiteSpace(o.SaveReplays)) { error = "--save-replays takes a folder"; return null; }
                     break;
+                case "--debug-log": o.DebugLog = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: error = $"unknown option '{a}' (try --help)"; return null;
             }
-        }
-        if (o.Headless && (o.ScreenshotPath is not null || o.ScreenshotAt is not null))
-        {
-            error = "--screenshot needs the window; it cannot be used with --headless";
-            return null;
         }
         return o;
     }
@@ -177,6 +205,7 @@ public sealed class CommandLineOptions
                                    resources after each
           --audio-out PATH.wav     mix everything the game plays into a WAV file (window or headless)
           --demo                   open the front-end's demo scene instead of the game
+          --debug-log              write the developer's trace lines (contact angles, colour counts) into heft.log
           --help                   list the options
 
         Progress (money, level, upgrades, name) is kept in settings.json in the user's data folder

@@ -1,3 +1,4 @@
+using Heft.Engine;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -13,7 +14,16 @@ public static class ReplayFile
     private const string Magic = "heft-replay";
 
     /// <summary>Far above any replay (a race is a few kilobytes, a long run's log some more): a bigger file is refused unread.</summary>
-    public const long MaxBytes = 16 * 1024 * 1024;
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// Longest recorded race, from Play to its reward, in frames: ten minutes of game time, the bound at which a
+    /// headless race counts as stuck. A replay claiming more is refused unplayed.
+    /// </summary>
+    public const int MaxRaceFrames = 60 * 600;
+
+    /// <summary>Most frames a replay may hold for each race it plays through, menus and results included: half an hour of game time.</summary>
+    public const int MaxFramesPerRace = 60 * 1800;
     private static readonly CultureInfo _invariant = CultureInfo.InvariantCulture;
 
     /// <summary>The replay as the text of its file.</summary>
@@ -49,6 +59,8 @@ public static class ReplayFile
     public static Replay? Read(string text, out string error)
     {
         error = "";
+        // A file that passed through a Windows editor or a text-mode copy has CRLF line ends; its content is the same.
+        if (text.Contains('\r', StringComparison.Ordinal)) text = text.Replace("\r\n", "\n", StringComparison.Ordinal);
         if (!text.StartsWith(Magic + "\n", StringComparison.Ordinal))
         {
             error = "it is not a Heft replay";
@@ -75,6 +87,10 @@ public static class ReplayFile
             if (counts.Length != 5 || counts[1] != "play" || counts[3] != "frames") throw new FormatException("bad race line");
             int race = Int(counts[0]), play = Int(counts[2]), frames = Int(counts[4]);
             if (race < 1 || play < 0 || frames <= play) throw new FormatException("race frames out of range");
+            if (frames - play > MaxRaceFrames || frames > (long)race * MaxFramesPerRace)
+            {
+                throw new FormatException($"it claims a race of {frames - play} frames, longer than any race can last");
+            }
             return new Replay(
                 Field(fields, "version"),
                 Int(Field(fields, "seed")),
@@ -98,16 +114,17 @@ public static class ReplayFile
         string text;
         try
         {
-            if (new FileInfo(path).Length > MaxBytes)
+            var bytes = BoundedFile.ReadHead(path, MaxBytes, out bool cut);
+            if (cut)
             {
                 error = $"the replay {path} cannot be played: it is larger than any replay ({MaxBytes / (1024 * 1024)} MB at most)";
                 return null;
             }
-            text = File.ReadAllText(path);
+            text = Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"the replay {path} cannot be read: {e.Message.TrimEnd('.')}";
+            error = $"the replay {path} cannot be read: {(e is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : e.Message.TrimEnd('.'))}";
             return null;
         }
         var replay = Read(text, out string why);

@@ -16,7 +16,7 @@ public static class ReplayRun
         string? line = Play(replay, out string? problem);
         if (line is null)
         {
-            output.WriteLine("error: " + (problem ?? $"the replay's race {replay.Race} did not finish within {replay.Frames + SlackFrames} frames"));
+            output.WriteLine("error: " + (problem ?? $"the replay's race {replay.Race} did not finish where it was recorded (frame {replay.Frames})"));
             return 1;
         }
         output.WriteLine(line);
@@ -24,6 +24,14 @@ public static class ReplayRun
         output.WriteLine("error: the replay ended on another race line than it recorded: " + replay.RaceLine);
         return 1;
     }
+
+    /// <summary>
+    /// Whether frame is still worth playing, the last race having ended at lastRaceEnd. In long arithmetic, so a
+    /// count near the top of the int range cannot wrap; and the file's own count is not trusted alone: a replay that
+    /// goes a whole race's bound without finishing a race has lost its way.
+    /// </summary>
+    public static bool Within(Replay replay, long frame, long lastRaceEnd) =>
+        frame < (long)replay.Frames + SlackFrames && frame - lastRaceEnd <= ReplayFile.MaxFramesPerRace + SlackFrames;
 
     /// <summary>The scene a replay plays in: the main scene on the replay's seed and progress, in memory.</summary>
     public static GameRuntime Load(Replay replay)
@@ -39,16 +47,16 @@ public static class ReplayRun
         var runtime = Load(replay);
         var player = new ReplayPlayer(replay, runtime);
         using var recorder = new ReplayRecorder(runtime, replay.Seed);
-        int limit = replay.Frames + SlackFrames;
-        for (int i = 0; i < limit; i++)
+        long lastRaceEnd = 0;
+        for (long i = 0; Within(replay, i, lastRaceEnd); i++)
         {
             player.BeforeFrame();
             runtime.Frame(HeadlessRunner.FrameSeconds);
-            if (recorder.AfterFrame() is Replay played && played.Race == replay.Race)
-            {
-                problem = player.Problem;
-                return played.RaceLine;
-            }
+            if (recorder.AfterFrame() is not Replay played) continue;
+            lastRaceEnd = i;
+            if (played.Race != replay.Race) continue;
+            problem = player.Problem;
+            return played.RaceLine;
         }
         problem = player.Problem;
         return null;

@@ -73,6 +73,16 @@ public sealed class CommandLineOptionsTests
     [InlineData("--bench-frames|2147483647", "--bench-frames takes a whole number from 1 to 100000")]
     [InlineData("--bench-frames|100001", "--bench-frames takes a whole number from 1 to 100000")]
     [InlineData("--bench-frames|0", "--bench-frames takes a whole number from 1 to 100000")]
+    [InlineData("--seed|99999999999", "--seed takes a whole number (99999999999 is beyond the whole numbers this takes, -2147483648 to 2147483647)")]
+    [InlineData("--headless|--races|-99999999999", "--races takes a whole number of at least 1 (-99999999999 is beyond the whole numbers this takes, -2147483648 to 2147483647)")]
+    // Options of the other host are refused, not passed over in silence.
+    [InlineData("--headless|--bench-frames|10", "--bench-frames needs the window; it cannot be used with --headless")]
+    [InlineData("--headless|--soak-races|3", "--soak-races needs the window; it cannot be used with --headless")]
+    [InlineData("--demo|--headless", "--demo needs the window; it cannot be used with --headless")]
+    [InlineData("--headless|--startup-time", "--startup-time needs the window; it cannot be used with --headless")]
+    [InlineData("--races|3", "--races applies only with --headless")]
+    [InlineData("--keep-progress", "--keep-progress applies only with --headless")]
+    [InlineData("--autoplay|--save-replays|out", "--save-replays applies only with --headless")]
     public void An_option_that_cannot_work_is_refused_before_the_run(string line, string message)
     {
         // Arguments are split at '|', so an empty or blank argument can be written.
@@ -84,10 +94,10 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void The_progress_options_parse_and_help_says_where_progress_lives()
     {
-        var o = CommandLineOptions.Parse(["--reset-progress", "--keep-progress", "--bench-frames", "100000"], out _)!;
+        var o = CommandLineOptions.Parse(["--headless", "--reset-progress", "--keep-progress"], out _)!;
         Assert.True(o.ResetProgress);
         Assert.True(o.KeepProgress);
-        Assert.Equal(100_000, o.BenchFrames);
+        Assert.Equal(100_000, CommandLineOptions.Parse(["--bench-frames", "100000"], out _)!.BenchFrames);
         Assert.False(CommandLineOptions.Parse([], out _)!.ResetProgress);
         foreach (string said in new[] { "--reset-progress", "--keep-progress", "store in memory", "settings.json", "~/.local/share/Heft", "--help" })
         {

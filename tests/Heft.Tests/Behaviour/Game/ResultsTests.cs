@@ -111,6 +111,20 @@ public class ResultsTests
     }
 
     [Fact]
+    public void The_fifth_race_at_the_largest_level_stays_at_it_instead_of_wrapping_negative()
+    {
+        var f = Landed(200f, before: m =>
+        {
+            m.Level = int.MaxValue;
+            m.LevelTempSmall = 4;
+        });
+        var m = f.Manager;
+        while (m.isWaitForNextLevel) f.Steps(1);
+        Assert.Equal((int.MaxValue, 0), (m.Level, m.LevelTempSmall));
+        Assert.Equal(int.MaxValue, f.Settings.GetInt(StoredKeys.Level));
+    }
+
+    [Fact]
     public void The_fifth_race_of_level_two_advances_the_level_and_recolours_the_map()
     {
         var f = Landed(200f, before: m =>

@@ -63,6 +63,62 @@ public class ReplayRefusalTests : IDisposable
         Assert.Contains("larger than any replay", error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(2_000_000_000, false)]
+    [InlineData(int.MaxValue, false)]
+    [InlineData(ReplayFile.MaxRaceFrames + 1, true)]
+    public void A_replay_claiming_a_race_longer_than_any_race_is_refused_unplayed(int frames, bool afterPlay)
+    {
+        // The checksum is the file's own, so only the count can give it away.
+        var good = ReplayFile.Read(_goodText.Value, out _)!;
+        var longRace = good with { Frames = afterPlay ? good.PlayFrame + frames : frames };
+        string path = Path.Combine(_folder, "long.heftreplay");
+        File.WriteAllText(path, ReplayFile.Write(longRace));
+        Assert.Null(ReplayFile.Load(path, out string error));
+        Assert.Contains("longer than any race can last", error, StringComparison.Ordinal);
+        Assert.True(ReplayRun.Within(good with { Frames = int.MaxValue }, int.MaxValue - 1L, 0) is false, "a count near the top of the range must not wrap into an endless loop");
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "not a plain file")]
+    [InlineData("/dev/full", "not a plain file")]
+    [InlineData("<folder>", "it is a folder, not a file")]
+    [InlineData("<fifo>", "not a plain file")]
+    [InlineData("<missing>", "there is no such file")]
+    public async Task What_is_not_a_replay_file_is_refused_at_once_with_its_own_words(string what, string says)
+    {
+        string path = what switch
+        {
+            "<folder>" => Directory.CreateDirectory(Path.Combine(_folder, "a.heftreplay")).FullName,
+            "<fifo>" => MakeFifo(Path.Combine(_folder, "pipe.heftreplay")),
+            "<missing>" => Path.Combine(_folder, "none.heftreplay"),
+            _ => what,
+        };
+        // Reading it must not block (a pipe) or run on (a device): a timeout fails the test.
+        var (replay, error) = await Task.Run(() => (ReplayFile.Load(path, out string e), e)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Null(replay);
+        Assert.Contains(says, error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Could not find", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_replay_whose_line_ends_became_crlf_still_reads()
+    {
+        string path = Path.Combine(_folder, "windows.heftreplay");
+        File.WriteAllText(path, _goodText.Value.Replace("\n", "\r\n", StringComparison.Ordinal));
+        Assert.NotNull(ReplayFile.Load(path, out string error));
+        Assert.Equal("", error);
+    }
+
+    /// <summary>A named pipe at path, made by the system's mkfifo.</summary>
+    internal static string MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+        return path;
+    }
+
     [Fact]
     public void A_missing_file_is_one_line_too()
     {

@@ -48,25 +48,33 @@ public class DataFolderTests
         }
     }
 
-    [Fact]
-    public void A_game_folder_left_open_to_others_is_narrowed_to_the_user()
+    [Theory]
+    [InlineData(0b111_111_111, 0b111_000_000)]
+    [InlineData(0b111_101_101, 0b111_000_000)]
+    // A folder the user made read-only stays read-only: the others' rights go, the user's are never added.
+    [InlineData(0b101_101_101, 0b101_000_000)]
+    [InlineData(0b101_000_000, 0b101_000_000)]
+    public void A_game_folder_left_open_to_others_is_only_ever_narrowed(int before, int after)
     {
         if (OperatingSystem.IsWindows()) return;
         using var dir = new TempFolder();
         string folder = dir.File("Heft");
         Directory.CreateDirectory(folder);
-        var open = (UnixFileMode)0b111_111_111;
+        var open = (UnixFileMode)before;
         File.SetUnixFileMode(folder, open);
         // A store, a log or analytics pointed at a folder that exists leave it alone (it may be a shared one)...
         _ = new JsonFileSettingsStore(Path.Combine(folder, "settings.json"), new MemoryLog());
         Assert.Equal(open, File.GetUnixFileMode(folder));
         // ...only the game's own folder is narrowed.
         ((FileDebugLog)EngineServices.CreateLocal(folder, seed: 1, quietConsole: true).Log).Dispose();
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.Equal((UnixFileMode)after, File.GetUnixFileMode(folder));
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
-    [Fact]
-    public void Links_placed_at_the_game_s_file_paths_are_never_written_through()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Links_placed_at_the_game_s_file_paths_are_never_written_through(bool hardLinks)
     {
         if (OperatingSystem.IsWindows()) return;
         using var dir = new TempFolder();
@@ -74,10 +82,18 @@ public class DataFolderTests
         Directory.CreateDirectory(folder);
         string victim = dir.File("victim.txt");
         File.WriteAllText(victim, "precious");
-        foreach (string name in new[] { "heft.log", "settings.json", "settings.json.tmp", "settings.json.damaged", "analytics.jsonl" })
+        foreach (string name in new[] { "heft.log", "heft.log.1", "heft.lock", "settings.json", "settings.json.tmp", "settings.json.damaged", "analytics.jsonl" })
         {
-            File.CreateSymbolicLink(Path.Combine(folder, name), victim);
+            string at = Path.Combine(folder, name);
+            if (!hardLinks) File.CreateSymbolicLink(at, victim);
+            else
+            {
+                using var ln = System.Diagnostics.Process.Start("ln", [victim, at]);
+                ln.WaitForExit();
+                Assert.Equal(0, ln.ExitCode);
+            }
         }
+        using var folderLock = DataFolderLock.Take(folder, out _);
 
         var services = EngineServices.CreateLocal(folder, seed: 1, quietConsole: true);
         try

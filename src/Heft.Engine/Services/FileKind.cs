@@ -1,0 +1,4 @@
+namespace Heft.Engine;
+
+/// <summary>What is at a path the game reads: nothing, a plain file, a folder, or something else (a device, a pipe, a socket).</summary>
+public enum FileKind { Missing, Regular, Folder, Other }
