@@ -69,7 +69,8 @@ internal static class MenuLayout
         var field = Ui.Element<InputField>("inputName", canvas, 0, 250, 440, 76);
         field.FontSize = 38;
         field.Placeholder = "Your name";
-        field.CharacterLimit = 16;
+        // Typing stops where the game would cut the name, so what the field shows is what is kept.
+        field.CharacterLimit = GameManager.MaxNameUnits;
         field.TextColor = UiPalette.Ink;
         field.OnEdit.AddListener(gm, nameof(GameManager.inputTextChange));
         // The title rides on the name card so it leaves the screen with it when the race starts.
