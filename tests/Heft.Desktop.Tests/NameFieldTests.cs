@@ -83,4 +83,42 @@ public sealed class NameFieldTests
         Assert.Equal("Player", stored);
         Assert.Equal("Player", shown);
     }
+
+    [WindowFact]
+    public void Focus_selects_the_name_so_typing_replaces_it_and_the_field_takes_no_more_than_is_kept()
+    {
+        var (selectedOnFocus, replaced, shownMidEdit, kept, deselected, afterSecondClick) = _window.Run(() =>
+        {
+            using var v = new GameSceneView();
+            v.Frames(2);
+            var field = v.Manager.inputName;
+            v.Click(ScriptedView.Centre(field.LastScreenRect));
+            bool selected = field.IsFocused && field.IsTextSelected;
+            v.Input.Type("Bartholomew Great");
+            v.Frames(1);
+            string mid = field.Text;
+            v.Input.PressKey(InputKey.Enter);
+            v.Frames(1);
+            string kept = v.Manager.NameCharacterPlayer;
+            // Focus again, then a second click in the field: the caret goes to the end and typing adds to the name.
+            v.Click(ScriptedView.Centre(field.LastScreenRect));
+            v.Click(ScriptedView.Centre(field.LastScreenRect));
+            bool deselected = field.IsFocused && !field.IsTextSelected;
+            v.Input.PressKey(InputKey.Backspace);
+            v.Frames(1);
+            v.Input.ReleaseKey(InputKey.Backspace);
+            v.Input.Type("s");
+            v.Frames(1);
+            v.Input.PressKey(InputKey.Enter);
+            v.Frames(1);
+            return (selected, !mid.StartsWith("Player", StringComparison.Ordinal), mid, kept, deselected, v.Manager.NameCharacterPlayer);
+        });
+        Assert.True(selectedOnFocus, "the field selects its text when it takes focus");
+        Assert.True(replaced, "typing replaces the selected name");
+        // Seventeen letters were typed; the field took the ten the game keeps, so nothing shown is lost on Enter.
+        Assert.Equal("Bartholome", shownMidEdit);
+        Assert.Equal("Bartholome", kept);
+        Assert.True(deselected);
+        Assert.Equal("Bartholoms", afterSecondClick);
+    }
 }

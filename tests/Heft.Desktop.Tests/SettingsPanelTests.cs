@@ -101,4 +101,35 @@ public sealed class SettingsPanelTests
         Assert.True(opened);
         Assert.False(raceStarted);
     }
+
+    [WindowFact]
+    public void F11_switches_full_screen_for_this_launch_only_and_the_settings_row_keeps_the_choice()
+    {
+        var (afterKey, storedAfterKey, afterRestart, afterRow, storedAfterRow, rowKeptOnRestart, caption) = _window.Run(() =>
+        {
+            using var v = new MenuView(withSettings: true);
+            var panel = v.Panel!;
+            var store = v.Runtime.Services.Settings;
+            v.Tap(InputKey.F11);
+            bool afterKey = panel.IsFullScreen();
+            int storedAfterKey = store.GetInt(StoredKeys.FullScreen, -1);
+            // What the window does when "Reset progress" starts the game again, or at the next launch.
+            panel.ApplyStoredFullScreen();
+            bool afterRestart = panel.IsFullScreen();
+            v.PressByFocus("OpenSettings");
+            v.PressByFocus("FullScreen");
+            bool afterRow = panel.IsFullScreen();
+            int storedAfterRow = store.GetInt(StoredKeys.FullScreen, -1);
+            panel.ApplyStoredFullScreen();
+            var labels = new List<TextLabel>();
+            panel.Panel.GetComponentsInChildren(labels);
+            return (afterKey, storedAfterKey, afterRestart, afterRow, storedAfterRow, panel.IsFullScreen(), labels.ConvertAll(l => l.Text));
+        });
+        Assert.True(afterKey);
+        Assert.Equal(-1, storedAfterKey);
+        Assert.False(afterRestart, "full screen from F11 does not outlive the launch");
+        Assert.Equal((true, 1), (afterRow, storedAfterRow));
+        Assert.True(rowKeptOnRestart);
+        Assert.Contains("Full screen: On", caption);
+    }
 }

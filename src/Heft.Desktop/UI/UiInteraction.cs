@@ -52,6 +52,8 @@ internal sealed class UiInteraction
         if (pressed)
         {
             _pressTarget = over;
+            // A second press in a field that has focus puts the caret at the end instead of keeping the selection.
+            if (over is InputField again && ReferenceEquals(again, _focused)) again.IsTextSelected = false;
             Focus(over as InputField);
         }
         if (released)
@@ -71,6 +73,8 @@ internal sealed class UiInteraction
         if (_focused is not null)
         {
             _focused.IsFocused = true;
+            // The text is selected on focus, so typing a name replaces "Player" rather than trailing it.
+            _focused.IsTextSelected = _focused.Text.Length > 0;
             _textAtFocus = _focused.Text;
         }
     }
@@ -82,6 +86,7 @@ internal sealed class UiInteraction
         if (field is null) return;
         _focused = null;
         field.IsFocused = false;
+        field.IsTextSelected = false;
         if (!field.IsDestroyed && !string.Equals(field.Text, _textAtFocus, StringComparison.Ordinal)) field.ApplyUserEdit(field.Text);
         _textAtFocus = null;
     }
@@ -136,11 +141,24 @@ internal sealed class UiInteraction
         for (int c = input.NextChar(); c != 0; c = input.NextChar())
         {
             if (c < 32 || c == 127 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) continue;
-            if (field.CharacterLimit > 0 && new StringInfo(text).LengthInTextElements >= field.CharacterLimit) continue;
-            text += char.ConvertFromUtf32(c);
+            if (field.IsTextSelected)
+            {
+                text = "";
+                field.IsTextSelected = false;
+            }
+            // Counted in 16-bit units, as the name is cut: a letter that would not be kept is not taken.
+            string typed = char.ConvertFromUtf32(c);
+            if (field.CharacterLimit > 0 && text.Length + typed.Length > field.CharacterLimit) continue;
+            text += typed;
             changed = true;
         }
-        if (input.KeyPressed(InputKey.Backspace) && text.Length > 0)
+        if (input.KeyPressed(InputKey.Backspace) && field.IsTextSelected)
+        {
+            text = "";
+            field.IsTextSelected = false;
+            changed = true;
+        }
+        else if (input.KeyPressed(InputKey.Backspace) && text.Length > 0)
         {
             // Remove a whole text element, so an accented letter or a surrogate pair goes at once.
             var info = new StringInfo(text);

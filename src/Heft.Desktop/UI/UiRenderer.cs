@@ -171,6 +171,11 @@ internal sealed partial class UiRenderer
         if (!empty && measured.X > room) x -= measured.X - room;
         var pos = new Vector2(x, r.Y + (r.Height - size) * 0.5f);
         Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
+        // Selected text sits on the usual highlight, so the player sees that typing replaces it.
+        if (f.IsFocused && f.IsTextSelected && !empty)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(x - 2f, pos.Y - size * 0.05f, measured.X + 4f, size * 1.1f), new Raylib_cs.Color(120, 180, 255, 150));
+        }
         _text.Draw(shown, font, pos, size, color);
         Raylib.EndScissorMode();
         if (f.IsFocused && (int)(Clock * 2f) % 2 == 0)

@@ -78,6 +78,7 @@ internal sealed class GameView : IDisposable
             if (Settings is { IsOpen: true }) Settings.Close();
             else Pause.Toggle();
         }
+        if (Input.KeyPressed(InputKey.F11)) Settings?.ToggleFullScreenForNow();
         // M mutes, paused or not, unless it is being typed into the name field.
         if (UiInput.Focused is null && Input.KeyPressed(InputKey.M)) Runtime.Services.Sound.Muted = !Runtime.Services.Sound.Muted;
         Notice.Advance(realDt);

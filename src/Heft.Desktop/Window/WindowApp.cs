@@ -38,6 +38,7 @@ public static class WindowApp
             return HeadlessRunner.DataFolderInUse;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _shotSweeper = new RaylibShotSweeper(Environment.CurrentDirectory);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.BenchFrames is null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -79,6 +80,8 @@ public static class WindowApp
             Raylib.CloseWindow();
         }
     }
+
+    private static RaylibShotSweeper? _shotSweeper;
 
     /// <summary>RunScene's answer when the player reset progress: the window starts the game again.</summary>
     private const int RestartOnFreshProgress = -1;
@@ -155,8 +158,7 @@ public static class WindowApp
         int frames = options.Frames ?? -1;
         long frame = 0;
         // The stored full-screen choice, for a player's own launch (a scripted picture keeps its window).
-        if (options.ScreenshotPath is null && options.Autoplay is null && view.Settings is not null
-            && view.Settings.On(Heft.Game.Content.StoredKeys.FullScreen, defaultOn: false) && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (options.ScreenshotPath is null && options.Autoplay is null) view.Settings?.ApplyStoredFullScreen();
         if (options.StartupTime)
         {
             view.Frame(1f / 60f);
@@ -172,12 +174,21 @@ public static class WindowApp
             // slows the game down instead of skipping ahead.
             const float dt = 1f / 60f;
             view.Visibility.Update(view.Runtime, Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
-            if (view.Input.KeyPressed(InputKey.F11)) Raylib.ToggleFullscreen();
+            // With the settings panel the view takes F11 itself (for this launch only, never stored).
+            if (view.Settings is null && view.Input.KeyPressed(InputKey.F11)) Raylib.ToggleFullscreen();
             bool shoot = view.Input.KeyPressed(InputKey.F12);
             view.Frame(dt);
             frame++;
             if (view.Settings is { ResetConfirmed: true }) return RestartOnFreshProgress;
-            if (shoot) Shoot(view, ScreenshotWriter.PicturesPath());
+            if (shoot)
+            {
+                Shoot(view, ScreenshotWriter.PicturesPath());
+                _shotSweeper?.Pressed();
+            }
+            else
+            {
+                _shotSweeper?.AfterFrame();
+            }
             if (frames > 0 && frame >= frames) break;
         }
         if (options.ScreenshotPath is not null) return SaveScreenshot(options.ScreenshotPath, $"frames={frame}");
@@ -194,6 +205,7 @@ public static class WindowApp
         }
         else
         {
+            view.Notice.Show("Screenshot saved to " + path);
             Console.Error.WriteLine($"Heft: screenshot saved to {path}");
         }
     }

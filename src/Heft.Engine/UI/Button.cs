@@ -13,13 +13,20 @@ public sealed class Button : UiElement
     /// <summary>Called by a click.</summary>
     public ControlEvent OnClick { get; set; } = new();
 
+    /// <summary>Called by a click while the button is not interactable (a shop button the balance does not cover).</summary>
+    public ControlEvent OnRefused { get; set; } = new();
+
     /// <summary>Presses the button as a player would; returns false when it is hidden, destroyed or not interactable.</summary>
     public bool Click()
     {
         if (IsDestroyed || !GameObject.ActiveInHierarchy) return false;
         // A press on a greyed-out button is heard as refused (in the shop: not enough money).
         GameObject.Runtime?.Services.Sound.Raise(Interactable ? SoundEvent.ButtonPress : SoundEvent.PurchaseRefused, Transform.Position, 1f);
-        if (!Interactable) return false;
+        if (!Interactable)
+        {
+            OnRefused.Invoke();
+            return false;
+        }
         GameObject.Runtime?.NoteButtonClick(this);
         OnClick.Invoke();
         return true;

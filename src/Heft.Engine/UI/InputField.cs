@@ -10,7 +10,7 @@ public sealed class InputField : UiElement
     public float FontSize { get; set; } = 32f;
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Most text units the field accepts from typing (0 for no limit).</summary>
+    /// <summary>Most 16-bit text units the field accepts from typing (0 for no limit).</summary>
     public int CharacterLimit { get; set; }
 
     /// <summary>Raised after every user edit.</summary>
@@ -18,6 +18,9 @@ public sealed class InputField : UiElement
 
     /// <summary>True while the field has keyboard focus (front-end state).</summary>
     [NonSerialized] public bool IsFocused;
+
+    /// <summary>True while the whole text is selected, as it is when the field takes focus: typing replaces it (front-end state).</summary>
+    [NonSerialized] public bool IsTextSelected;
 
     /// <summary>Applies text typed by the user and raises OnEdit.</summary>
     public void ApplyUserEdit(string text)

@@ -10,23 +10,41 @@ public sealed partial class GameManager
     /// <summary>One line per upgrade, in upgrade-index order, saying what its next level gives; the scene may leave it empty.</summary>
     public List<TextLabel> ListUpgradeNextText = new();
 
-    /// <summary>Stores the balance and refreshes the money read-out.</summary>
+    /// <summary>The shop's "need … more" line under the buy buttons; the scene may leave it unset.</summary>
+    public TextLabel? ShortfallText;
+
+    /// <summary>Below this a number is written in full, so a balance and a price of a few thousand never read alike.</summary>
+    private const long CompactFrom = 100_000;
+
+    /// <summary>Stores the balance and refreshes the money read-out and whether the chosen upgrade can be bought.</summary>
     private void SetMoney()
     {
         Runtime.Services.Settings.SetInt(StoredKeys.Money, Money);
         SetTextNumber1000(MoneyText, Money);
+        RefreshBuyButton();
     }
 
-    /// <summary>Writes score compactly: thousands as K, millions as M, milliards as B, truncated, grouped.</summary>
+    /// <summary>Writes score compactly (see CompactNumber).</summary>
     private void SetTextNumber1000(TextLabel label, int score) => label.Text = CompactNumber(score);
 
-    /// <summary>The compact form; long so that a price beyond the int range still reads right.</summary>
-    internal static string CompactNumber(long score)
+    /// <summary>
+    /// The compact form: in full (grouped) below 100,000, else thousands as K, millions as M, milliards as B with
+    /// one decimal, truncated so it never shows more than there is (123,456 reads 123.4K; 2,000,000 reads 2M). Long
+    /// so that a price beyond the int range still reads right.
+    /// </summary>
+    public static string CompactNumber(long score)
     {
-        if (score > 1_000_000_000) return Grouped(score / 1_000_000_000) + "B";
-        if (score > 1_000_000) return Grouped(score / 1_000_000) + "M";
-        if (score > 1_000) return Grouped(score / 1_000) + "K";
-        return Grouped(score);
+        if (score < CompactFrom) return Grouped(score);
+        if (score >= 1_000_000_000) return OneDecimal(score, 1_000_000_000) + "B";
+        if (score >= 1_000_000) return OneDecimal(score, 1_000_000) + "M";
+        return OneDecimal(score, 1_000) + "K";
+    }
+
+    private static string OneDecimal(long score, long unit)
+    {
+        long tenths = score / (unit / 10);
+        long whole = tenths / 10, tenth = tenths % 10;
+        return tenth == 0 ? Grouped(whole) : Grouped(whole) + "." + Plain((int)tenth);
     }
 
     /// <summary>Picks upgrade number in the shop: its page, its price, and whether it can be bought.</summary>
@@ -49,9 +67,30 @@ public sealed partial class GameManager
         log.Trace("LevelSpeed" + Plain(LevelSpeed));
         log.Trace("TempLevelBooster" + Plain(level));
 
+        if (ShortfallText is not null) ShortfallText.GameObject.SetActive(false);
+        RefreshBuyButton();
+    }
+
+    /// <summary>
+    /// The chosen upgrade's buy button is on exactly when the balance covers its price; checked again after every
+    /// purchase and change of money, so a button never stays gold for a price the balance no longer covers.
+    /// </summary>
+    private void RefreshBuyButton()
+    {
+        if (currentBooster < 0 || currentBooster >= ButtonBoosters.Count) return;
         // Note: a price past the int range can never be paid, so the button is off instead of testing a wrapped price.
-        bool affordable = TryChargedPrice(level, out int price) && Money - (float)price > -1f;
+        bool affordable = TryChargedPrice(UpgradeLevel(currentBooster), out int price) && Money - (float)price > -1f;
         ButtonBoosters[currentBooster].GetComponentInChildren<Button>(includeInactive: true)!.Interactable = affordable;
+    }
+
+    /// <summary>A press on the greyed-out buy button: says how much is missing ("need 736 more").</summary>
+    public void ShowShortfall()
+    {
+        if (ShortfallText is null || !TryChargedPrice(UpgradeLevel(currentBooster), out int price)) return;
+        long need = (long)price - Money;
+        if (need <= 0) return;
+        ShortfallText.Text = "need " + Grouped(need) + " more";
+        ShortfallText.GameObject.SetActive(true);
     }
 
     /// <summary>Buys the next level of the chosen upgrade when the balance covers it.</summary>
@@ -61,7 +100,12 @@ public sealed partial class GameManager
         bool known = PriceLabel(index) is not null;
         int level = known ? UpgradeLevel(index) : 1;
         if (!TryChargedPrice(level, out int price)) return;
-        if ((long)Money - price < 0) { Runtime.Services.Sound.Raise(SoundEvent.PurchaseRefused, Vector3.Zero, 1f); return; }
+        if ((long)Money - price < 0)
+        {
+            Runtime.Services.Sound.Raise(SoundEvent.PurchaseRefused, Vector3.Zero, 1f);
+            ShowShortfall();
+            return;
+        }
 
         int paid = 0;
         if (known)
@@ -75,6 +119,7 @@ public sealed partial class GameManager
         }
         Money -= paid;
         SetMoney();
+        if (ShortfallText is not null) ShortfallText.GameObject.SetActive(false);
         ShowNextLevelLines();
         Runtime.Services.Sound.Raise(SoundEvent.Purchase, Vector3.Zero, paid);
     }
@@ -89,7 +134,7 @@ public sealed partial class GameManager
     /// The price charged for the next level: the cube in single precision, truncated, times 100. False when it
     /// would not fit in an int (levels above 277), so such a purchase is refused rather than wrapped.
     /// </summary>
-    internal static bool TryChargedPrice(int level, out int price)
+    public static bool TryChargedPrice(int level, out int price)
     {
         float cube = (float)level * level * level;
         double charged = Math.Truncate((double)cube) * 100.0;

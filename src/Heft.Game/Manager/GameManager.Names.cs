@@ -4,7 +4,8 @@ namespace Heft.Game.Manager;
 public sealed partial class GameManager
 {
     private const string DefaultPlayerName = "Player";
-    private const int MaxNameUnits = 10;
+    /// <summary>The longest name kept, in 16-bit text units; the menu's name field takes no more than this.</summary>
+    public const int MaxNameUnits = 10;
 
     /// <summary>Stems of the bots' names; a race adds a number to each.</summary>
     private static readonly string[] BotNameStems =

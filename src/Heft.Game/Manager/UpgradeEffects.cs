@@ -30,17 +30,26 @@ public static class UpgradeEffects
     /// <summary>The share of its normal speed the weight bar keeps in its green zone at this barbell level.</summary>
     public static float GreenBarSpeedFactor(int barbellLevel) => 1f - MaxGreenSlowdown * Approach(barbellLevel, BarbellGainKept);
 
-    /// <summary>The shop's line for the upgrade index (0 speed, 1 barbell, 2 diamond) at its current level.</summary>
+    /// <summary>
+    /// The shop's line for the upgrade index (0 speed, 1 barbell, 2 diamond) at its current level: what the player
+    /// has now and what the next level gives, in what the player sees (speed, how long the launch bar lingers in its
+    /// green zone, the reward).
+    /// </summary>
     public static string NextLevelLine(int upgrade, int level)
     {
         int next = level + 1;
         return upgrade switch
         {
-            0 => "Next: top speed +" + Percent(TopSpeedFactor(next) - 1f),
-            1 => "Next: green zone " + Percent(1f - GreenBarSpeedFactor(next)) + " slower",
-            _ => "Next: rewards x" + next.ToString(CultureInfo.InvariantCulture),
+            0 => "Top speed +" + Percent(TopSpeedFactor(level) - 1f) + " \u2192 +" + Percent(TopSpeedFactor(next) - 1f),
+            1 => "Time in green +" + Percent(GreenLinger(level)) + " \u2192 +" + Percent(GreenLinger(next)),
+            _ => "Rewards x" + Whole(level) + " \u2192 x" + Whole(next),
         };
     }
+
+    /// <summary>How much longer the launch bar stays in its green zone than at level 1 (0.14 for 14% longer).</summary>
+    private static float GreenLinger(int barbellLevel) => 1f / GreenBarSpeedFactor(barbellLevel) - 1f;
+
+    private static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>0 at level 1, rising towards 1: the share of the ceiling reached.</summary>
     private static float Approach(int level, float kept) => level <= 1 ? 0f : 1f - MathF.Pow(kept, level - 1);

@@ -69,7 +69,8 @@ internal static class MenuLayout
         var field = Ui.Element<InputField>("inputName", canvas, 0, 250, 440, 76);
         field.FontSize = 38;
         field.Placeholder = "Your name";
-        field.CharacterLimit = 16;
+        // Typing stops where the game would cut the name, so what the field shows is what is kept.
+        field.CharacterLimit = GameManager.MaxNameUnits;
         field.TextColor = UiPalette.Ink;
         field.OnEdit.AddListener(gm, nameof(GameManager.inputTextChange));
         // The title rides on the name card so it leaves the screen with it when the race starts.
@@ -107,11 +108,19 @@ internal static class MenuLayout
             Ui.Panel("Coin", buy.GameObject, -52, -22, 40, 40, Color.White, ImageShape.Coin);
             priceLabels[i] = Ui.Label("PriceText", buy.GameObject, 20, -22, 130, 50, "100", 38, Color.White);
             buy.OnClick.AddListener(gm, nameof(GameManager.buyBooster));
+            // A press the balance does not cover shakes the button and says what is missing.
+            buy.DisabledColor = UiPalette.BuyDisabled;
+            var shake = buy.GameObject.AddComponent<UiShake>();
+            buy.OnRefused.AddListener(shake, nameof(UiShake.Play));
+            buy.OnRefused.AddListener(gm, nameof(GameManager.ShowShortfall));
             gm.ButtonBoosters.Add(buy.GameObject);
             // Race set-up opens the shop on the first page; the others wait for their tab.
             if (i > 0) page.SetActive(false);
             gm.ListBooster.Add(page);
         }
+        var shortfall = Ui.Label("ShortfallText", panel.GameObject, 190, 44, 260, 34, "", 26, UiPalette.Refused);
+        shortfall.GameObject.SetActive(false);
+        gm.ShortfallText = shortfall;
         gm.LevelSpeedText = levelLabels[0];
         gm.LevelBarbellText = levelLabels[1];
         gm.LevelDiamondText = levelLabels[2];

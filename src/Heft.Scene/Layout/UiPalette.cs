@@ -8,6 +8,8 @@ internal static class UiPalette
     public static readonly Color ShopPanel = new(0.1f, 0.12f, 0.22f, 0.82f);
     public static readonly Color ShopTab = new(0.25f, 0.45f, 0.95f);
     public static readonly Color BuyGold = new(1f, 0.78f, 0.15f);
+    public static readonly Color BuyDisabled = new(0.4f, 0.42f, 0.5f);
+    public static readonly Color Refused = new(1f, 0.45f, 0.4f);
     public static readonly Color Pill = new(0f, 0f, 0f, 0.45f);
     public static readonly Color Coin = new(1f, 0.85f, 0.2f);
     public static readonly Color Backdrop = new(0.05f, 0.05f, 0.12f, 0.4f);

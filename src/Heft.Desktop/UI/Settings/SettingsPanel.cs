@@ -130,10 +130,28 @@ internal sealed class SettingsPanel
 
     public void Close() => _panel.SetActive(false);
 
+    /// <summary>The settings row: switches full screen and keeps the choice for the next launch.</summary>
     public void ToggleFullScreen()
     {
         _toggleFullScreen?.Invoke();
         _store.SetInt(StoredKeys.FullScreen, IsFullScreen() ? 1 : 0);
+        Refresh();
+    }
+
+    /// <summary>F11: switches full screen for this launch only; the stored choice is the settings row's alone.</summary>
+    public void ToggleFullScreenForNow()
+    {
+        _toggleFullScreen?.Invoke();
+        Refresh();
+    }
+
+    /// <summary>
+    /// Puts the window in the stored choice, on or off: at launch, and when a reset of progress starts the game
+    /// again, so full screen taken with F11 does not outlive the launch it was taken in.
+    /// </summary>
+    public void ApplyStoredFullScreen()
+    {
+        if (IsFullScreen() != On(StoredKeys.FullScreen, defaultOn: false)) _toggleFullScreen?.Invoke();
         Refresh();
     }
 

@@ -194,8 +194,10 @@ public sealed class GameFixture
             var holder = Obj("ButtonBooster" + i);
             BuyButtons[i] = holder.AddComponent<Button>();
             BuyButtons[i].OnClick.AddListener(m, nameof(GameManager.buyBooster));
+            BuyButtons[i].OnRefused.AddListener(m, nameof(GameManager.ShowShortfall));
             m.ButtonBoosters.Add(holder);
         }
+        m.ShortfallText = Label("ShortfallText");
         m.MoneyText = Label("MoneyText");
         m.MaxLengthText = Label("MaxLengthText");
         m.BestInScene = Label("BestInScene");

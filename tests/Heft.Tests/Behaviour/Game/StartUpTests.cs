@@ -87,7 +87,7 @@ public class StartUpTests
 
         var m = f.Manager;
         Assert.Equal((7, 5000, "Old", 4), (m.Level, m.Money, m.NameCharacterPlayer, m.LevelBarbell));
-        Assert.Equal("5K", m.MoneyText.Text);
+        Assert.Equal("5,000", m.MoneyText.Text);
         Assert.Equal(("7", "8"), (m.Level1.Text, m.Level2.Text));
         Assert.Equal(900, m.BestScore);
         Assert.Equal(3, m.LevelTempSmall);

@@ -98,15 +98,15 @@ public class UpgradeEffectTests
         var gm = MainScene.Load(rt, GameParts.Create());
         rt.Frame(1f / 60f);
         var lines = gm.ListUpgradeNextText;
-        Assert.Equal(new[] { "Next: top speed +10%", "Next: green zone 12% slower", "Next: rewards x2" }, lines.Select(l => l.Text));
+        Assert.Equal(new[] { "Top speed +0% \u2192 +10%", "Time in green +0% \u2192 +14%", "Rewards x1 \u2192 x2" }, lines.Select(l => l.Text));
 
         gm.Money = 1000;
         gm.chooseBooster(0);
         gm.buyBooster();
         gm.chooseBooster(2);
         gm.buyBooster();
-        Assert.Equal(new[] { "Next: top speed +17%", "Next: green zone 12% slower", "Next: rewards x3" }, lines.Select(l => l.Text));
+        Assert.Equal(new[] { "Top speed +10% \u2192 +17%", "Time in green +0% \u2192 +14%", "Rewards x2 \u2192 x3" }, lines.Select(l => l.Text));
         // Every line fits on its page: the longest a level up to 99 writes is this short.
-        Assert.True(UpgradeEffects.NextLevelLine(1, 99).Length <= 28, UpgradeEffects.NextLevelLine(1, 99));
+        Assert.True(UpgradeEffects.NextLevelLine(1, 99).Length <= 30, UpgradeEffects.NextLevelLine(1, 99));
     }
 }
