@@ -45,7 +45,7 @@ public static class HeadlessRaceBenchmark
     private static int PlayRaces(int races, int seed, TextWriter output)
     {
         var options = new CommandLineOptions { Headless = true, Races = races, Seed = seed, SeedGiven = true, Autoplay = AutoplayMode.Skilled };
-        return HeadlessRunner.Run(options, output);
+        return HeadlessRunner.Run(options, output, Console.Error);
     }
 
     /// <summary>Sums the game_s fields of the runner's race lines: the game time from each Play to its reward.</summary>

@@ -36,7 +36,7 @@ internal static class ScreenshotWriter
         try
         {
             string full = Path.GetFullPath(path);
-            if (Heft.Engine.BoundedFile.KindOf(full) == Heft.Engine.FileKind.Other) return $"{full} is not a plain file (a device, a pipe or a socket)";
+            if (Heft.Engine.Services.BoundedFile.KindOf(full) == Heft.Engine.Services.FileKind.Other) return $"{full} is not a plain file (a device, a pipe or a socket)";
             if (File.Exists(full))
             {
                 using (new FileStream(full, FileMode.Open, FileAccess.Write)) { }

@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// Reading the files the game takes in (settings, replays) safely: only plain files are opened (a pipe would block

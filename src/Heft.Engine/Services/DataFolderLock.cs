@@ -1,4 +1,4 @@
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// One game per data folder: an exclusive lock on heft.lock held for the whole run. It is the operating system's

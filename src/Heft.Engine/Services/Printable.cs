@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>Text from outside (a damaged file's key, a replay's line) made safe to print: no raw control characters.</summary>
 public static class Printable

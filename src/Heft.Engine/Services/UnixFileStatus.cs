@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Heft.Engine;
+namespace Heft.Engine.Services;
 
 /// <summary>
 /// What kind of file is at a path and how many names it has, read with the C library's stat: .NET tells a folder

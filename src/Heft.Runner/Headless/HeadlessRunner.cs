@@ -3,6 +3,7 @@ using Heft.Engine.Core;
 using Heft.Engine.Services;
 using Heft.Engine.UI;
 using Heft.Game.Characters;
+using Heft.Game.Content;
 using Heft.Scene;
 
 namespace Heft.Runner.Headless;

@@ -1,7 +1,9 @@
-using Heft.Engine;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Heft.Engine.Core;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
 
 namespace Heft.Runner.Replays;
 

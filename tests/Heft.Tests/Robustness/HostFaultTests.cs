@@ -1,5 +1,9 @@
-using Heft.Engine;
-using Heft.Runner;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Runner.Audio;
+using Heft.Runner.Headless;
+using Heft.Runner.Options;
+using Heft.Runner.Replays;
 using Heft.Tests.Services;
 
 namespace Heft.Tests.Robustness;

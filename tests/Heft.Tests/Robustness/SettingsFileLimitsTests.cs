@@ -1,6 +1,7 @@
 using System.Text;
-using Heft.Engine;
-using Heft.Game;
+using Heft.Engine.Services;
+using Heft.Engine.UI;
+using Heft.Game.Content;
 using Heft.Tests.Replays;
 using Heft.Tests.Services;
 
