@@ -1,5 +1,7 @@
+using Heft.Engine.Services;
 using Heft.Runner.Headless;
 using Heft.Runner.Options;
+
 namespace Heft.Desktop;
 
 /// <summary>Entry point: the window, or the headless runner with --headless.</summary>
@@ -13,6 +15,11 @@ public static class Program
             Console.Error.WriteLine($"Heft: {error}");
             Console.Error.WriteLine(CommandLineOptions.Usage);
             return 2;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(BuildInfo.Line);
+            return 0;
         }
         if (options.ShowHelp)
         {

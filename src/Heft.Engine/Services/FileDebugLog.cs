@@ -26,6 +26,8 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
             // The previous run's log is kept; a link placed at either path is replaced, never written through.
             if (File.Exists(FilePath) && !SafeFile.IsLink(FilePath)) File.Move(FilePath, FilePath + ".1", overwrite: true);
             _file = new StreamWriter(SafeFile.CreateFresh(FilePath)) { AutoFlush = true };
+            // The build first, so a log sent with a report says which game wrote it (the console stays as it was).
+            _file.WriteLine(BuildInfo.Line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

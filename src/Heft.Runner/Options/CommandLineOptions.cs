@@ -23,6 +23,7 @@ public sealed class CommandLineOptions
     public RacePhase? ScreenshotAt { get; set; }
     public RacePhase? BenchAt { get; set; }
     public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
     public bool Demo { get; set; }
     public bool StartupTime { get; set; }
     /// <summary>A replay file to play back instead of playing.</summary>
@@ -173,6 +174,7 @@ public sealed class CommandLineOptions
                     break;
                 case "--debug-log": o.DebugLog = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
+                case "--version": o.ShowVersion = true; break;
                 default: error = $"unknown option '{a}' (try --help)"; return null;
             }
         }
@@ -206,6 +208,7 @@ public sealed class CommandLineOptions
           --audio-out PATH.wav     mix everything the game plays into a WAV file (window or headless)
           --demo                   open the front-end's demo scene instead of the game
           --debug-log              write the developer's trace lines (contact angles, colour counts) into heft.log
+          --version                print the version and the commit it was built from
           --help                   list the options
 
         Progress (money, level, upgrades, name) is kept in settings.json in the user's data folder

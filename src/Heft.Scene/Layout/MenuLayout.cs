@@ -39,6 +39,9 @@ internal static class MenuLayout
             new Color(1f, 1f, 1f, 0.8f), FontStyle.Normal);
         parts.AddLinkBehaviour(link);
         gm.hyperlink = link.GameObject;
+        // The build in the corner beside the credits, shown and hidden with them.
+        Ui.Label("Version", link.GameObject, 282, 0, 150, 22, BuildInfo.MenuText, 15,
+            new Color(1f, 1f, 1f, 0.55f), FontStyle.Normal);
     }
 
     private static void BuildMoney(GameObject canvas, GameManager gm)

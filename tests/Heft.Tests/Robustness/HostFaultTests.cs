@@ -129,7 +129,8 @@ public class HostFaultTests
             second.Log("the next launch");
             second.Trace("forceAll20000");
         }
-        Assert.Equal(["the run that crashed"], File.ReadAllLines(path + ".1"));
-        Assert.Equal(["the next launch", "forceAll20000"], File.ReadAllLines(path));
+        // Each run's log opens with the build that wrote it.
+        Assert.Equal([BuildInfo.Line, "the run that crashed"], File.ReadAllLines(path + ".1"));
+        Assert.Equal([BuildInfo.Line, "the next launch", "forceAll20000"], File.ReadAllLines(path));
     }
 }

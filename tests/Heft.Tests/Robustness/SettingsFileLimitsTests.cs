@@ -146,6 +146,6 @@ public class SettingsFileLimitsTests
         }
         string written = File.ReadAllText(dir.File("heft.log"));
         Assert.Contains(@"bad\x00\x1B[31mkey", written, StringComparison.Ordinal);
-        Assert.DoesNotContain(written.TrimEnd('\n'), char.IsControl);
+        Assert.All(written.TrimEnd('\n').Split('\n'), line => Assert.DoesNotContain(line, char.IsControl));
     }
 }

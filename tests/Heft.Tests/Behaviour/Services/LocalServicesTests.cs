@@ -22,9 +22,11 @@ public class LocalServicesTests
             Assert.Equal(2, new JsonFileSettingsStore(Path.Combine(data, "settings.json"), new MemoryLog()).GetInt("Level"));
             Assert.Single(File.ReadAllLines(Path.Combine(data, "analytics.jsonl")));
             var logLines = ReadShared(Path.Combine(data, "heft.log"));
-            Assert.Equal(2, logLines.Length);
-            Assert.StartsWith("Refused to open URL", logLines[0]);
-            Assert.Equal("deepppppppmm 3", logLines[1]);
+            // The build's line first, then what the game logged.
+            Assert.Equal(3, logLines.Length);
+            Assert.Equal(BuildInfo.Line, logLines[0]);
+            Assert.StartsWith("Refused to open URL", logLines[1]);
+            Assert.Equal("deepppppppmm 3", logLines[2]);
             Assert.Equal(new SeededRandom(5).Range(0, 1000), services.Random.Range(0, 1000));
         }
         finally
