@@ -51,6 +51,7 @@ public static class WindowApp
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Set();
             Raylib.SetWindowMinSize(1, 1);
             Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
             if (options.ReplayPath is string replayPath) return ReplayWindow.Run(replayPath, options);
