@@ -1,6 +1,7 @@
 using Heft.Engine.Core;
 using Heft.Engine.UI;
 using Heft.Game.Characters;
+using Heft.Game.Manager;
 
 namespace Heft.Desktop.Tests;
 
@@ -33,7 +34,7 @@ public sealed class FocusAndGamepadTests
             }
             bool ring = v.View.Focus.Visible;
             v.Tap(press);
-            return (seen, ring, v.Manager.isWaitForStartStep1);
+            return (seen, ring, v.Manager.Phase == RacePhase.OpponentSearch);
         });
         Assert.Contains("ButtonPlay", visited);
         Assert.DoesNotContain("none", visited);

@@ -19,7 +19,7 @@ internal sealed class GameSceneView : ScriptedView
     public GameManager Manager { get; }
 
     /// <summary>Plays frames until the phase is reached and settled; false when the bound ran out first.</summary>
-    public bool PlayUntil(RacePhase phase, int bound)
+    public bool PlayUntil(ShotMoment phase, int bound)
     {
         var watch = new PhaseWatch(Runtime, phase);
         for (int i = 0; i < bound; i++)

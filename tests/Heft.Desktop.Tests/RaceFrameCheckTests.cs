@@ -50,7 +50,7 @@ public sealed class RaceFrameCheckTests
             try
             {
                 using var v = new GameSceneView(startLevel: map, autoplay: AutoplayMode.Skilled);
-                bool reached = v.PlayUntil(RacePhase.Race, 60 * 60);
+                bool reached = v.PlayUntil(ShotMoment.Race, 60 * 60);
                 var (w, h) = GameView.DrawnSize();
                 v.View.Draw(w, h);
                 var shown = Capture();

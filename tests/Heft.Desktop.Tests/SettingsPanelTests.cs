@@ -1,5 +1,6 @@
 using Heft.Engine.UI;
 using Heft.Game.Content;
+using Heft.Game.Manager;
 
 namespace Heft.Desktop.Tests;
 
@@ -95,7 +96,7 @@ public sealed class SettingsPanelTests
             var lap = v.Lap();
             v.PressByFocus("OpenSettings");
             bool open = v.Panel!.IsOpen && v.View.Pause.IsPaused;
-            return (lap, open, v.Manager.isWaitForStartStep1);
+            return (lap, open, v.Manager.Phase == RacePhase.OpponentSearch);
         });
         Assert.Equal(new HashSet<string> { "OpenSettings" }, lapPaused);
         Assert.True(opened);

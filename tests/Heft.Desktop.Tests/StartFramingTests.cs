@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heft.Engine.Core;
 using Heft.Engine.Services;
+using Heft.Game.Manager;
 using Raylib_cs;
 
 namespace Heft.Desktop.Tests;
@@ -72,11 +73,11 @@ public sealed class StartFramingTests
         RunUntil(runtime, () => gm.ButtonPlay.ActiveInHierarchy);
         runtime.Frame(1f);
         var menu = Project(runtime, gm);
-        RunUntil(runtime, () => gm.isWaitForStartStep1);
-        RunUntil(runtime, () => gm.isWaitForStartStep3);
+        RunUntil(runtime, () => gm.Phase == RacePhase.OpponentSearch);
+        RunUntil(runtime, () => gm.Phase == RacePhase.CountDown && gm.SearchText.Text == "2");
         Frame(runtime);
         var countDown = Project(runtime, gm);
-        RunUntil(runtime, () => !gm.isWaitForStartStep5 && !gm.isWaitForStartStep4 && !gm.isWaitForStartStep3);
+        RunUntil(runtime, () => gm.Phase.IsRacing());
         // Through the hold past the start, with the names up.
         var start = new List<(string What, Vector2 At)>();
         for (int i = 0; i < 4; i++)

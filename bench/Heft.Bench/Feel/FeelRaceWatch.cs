@@ -67,12 +67,12 @@ public sealed class FeelRaceWatch
         double now = _runtime.Time.TimeSinceStart;
         if (!_started)
         {
-            if (gm.isFinish) return false;
+            if (!gm.Phase.IsRacing()) return false;
             _started = true;
             _startTime = now;
             TakeCourse();
         }
-        if (float.IsNaN(_barPercent) && gm.isAfterJump) _barPercent = gm.PBWeight.Percent;
+        if (float.IsNaN(_barPercent) && gm.Phase == RacePhase.PullBack) _barPercent = gm.PBWeight.Percent;
         for (int c = 0; c < _characters.Count; c++) Follow(c, now);
         return paid;
     }

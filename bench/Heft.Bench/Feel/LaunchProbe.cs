@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heft.Engine.Core;
 using Heft.Engine.Services;
+using Heft.Game.Manager;
 using Heft.Runner.Headless;
 using Heft.Runner.Replays;
 using Heft.Scene;
@@ -25,18 +26,18 @@ public static class LaunchProbe
             if (!stopped) player.BeforeFrame();
             else runtime.Pointer.SetHeld(false);
             runtime.Frame(HeadlessRunner.FrameSeconds);
-            if (!towerSet && gm.isZoomInForFinalLuanch)
+            if (!towerSet && gm.Phase == RacePhase.SideZoom)
             {
                 gm.BaseSize = multiplier;
                 towerSet = true;
             }
-            if (!stopped && gm.isFatOrThin && !gm.isWaitForJumpBar && !gm.isZoomInWeightBar)
+            if (!stopped && gm.Phase == RacePhase.WeightBar)
             {
                 gm.PBWeight.Percent = barPercent;
                 gm.PushStop();
                 stopped = true;
             }
-            if (stopped && (gm.isZoomIn || gm.isWaitForNextLevel || gm.isFinish))
+            if (stopped && !gm.Phase.IsRacing())
             {
                 return new LaunchFlight(gm.pathlength, gm.CharacterPlayer!.Transform.Position);
             }

@@ -23,11 +23,12 @@ public sealed class SoakPlayer
     /// <summary>Sets the pointer for the coming frame of a race (the menu is left to the caller).</summary>
     public void BeforeFrame(GameManager gm, GameRuntime runtime)
     {
-        if (gm.isFinish)
+        var phase = gm.Phase;
+        if (!phase.IsRacing())
         {
             _held = false;
         }
-        else if (gm.isFatOrThin)
+        else if (phase.IsWeightBarRunning())
         {
             _held = _random.NextDouble() < BarPressChance;
         }

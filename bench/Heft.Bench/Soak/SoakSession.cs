@@ -81,15 +81,15 @@ public sealed class SoakSession
                 var play = gm.ButtonPlay;
                 if (play.ActiveInHierarchy && play.GetComponent<Button>()!.Click()) pressedPlay = true;
             }
-            else if (!gm.isFinish && courseElements == 0)
+            else if (gm.Phase.IsRacing() && courseElements == 0)
             {
                 courseElements = gm.PathAlls.Count;
             }
             _player.BeforeFrame(gm, Runtime);
             Frame();
             Watch?.AfterFrame(gm, Runtime);
-            if (pressedPlay && !gm.isFinish) NetWatch.AfterFrame(gm);
-            if (gm.isWaitForNextLevel) resultsSeen = true;
+            if (pressedPlay && gm.Phase.IsRacing()) NetWatch.AfterFrame(gm);
+            if (gm.Phase == RacePhase.Results) resultsSeen = true;
             else if (resultsSeen && gm.ButtonNext.ActiveInHierarchy)
             {
                 finished = true;
@@ -113,7 +113,7 @@ public sealed class SoakSession
         {
             at += $" v={body.Velocity} kinematic={body.IsKinematic} returning={j.isBackToOrigin} parent={player.Transform.Parent?.GameObject.Name ?? "none"} weight={j.weightValue}";
         }
-        return $"play={pressedPlay} results={resultsSeen} finish={gm.isFinish} fatOrThin={gm.isFatOrThin} afterJump={gm.isAfterJump}/{gm.isAfterAfterJump} zoomIn={gm.isZoomIn} course={gm.PathAlls.Count} player={at} max={gm.MaxLength}";
+        return $"play={pressedPlay} results={resultsSeen} phase={gm.Phase} course={gm.PathAlls.Count} player={at} max={gm.MaxLength}";
     }
 
     private void Frame() => Runtime.Frame(FrameSeconds);

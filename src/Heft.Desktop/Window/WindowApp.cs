@@ -106,7 +106,7 @@ public static class WindowApp
         if (options.Autoplay is AutoplayMode mode) view.Script = new AutoplayScript(new Autoplayer(mode, runtime, options.Seed));
         if (options.BenchFrames is int bench)
         {
-            if (options.BenchAt is RacePhase at && !PlayUntil(view, at, options.Frames ?? DefaultPhaseBound))
+            if (options.BenchAt is ShotMoment at && !PlayUntil(view, at, options.Frames ?? DefaultPhaseBound))
             {
                 Console.Error.WriteLine($"Heft: the game did not reach {at} to measure.");
                 return 1;
@@ -134,7 +134,7 @@ public static class WindowApp
     internal const int DefaultPhaseBound = 60 * 60 * 5;
 
     /// <summary>Plays nominal frames until the phase is reached and settled; false when the bound ran out first.</summary>
-    internal static bool PlayUntil(GameView view, RacePhase phase, int bound)
+    internal static bool PlayUntil(GameView view, ShotMoment phase, int bound)
     {
         var watch = new PhaseWatch(view.Runtime, phase);
         for (int i = 0; i < bound && !Raylib.WindowShouldClose(); i++)
@@ -147,7 +147,7 @@ public static class WindowApp
 
     private static int Loop(GameView view, CommandLineOptions options)
     {
-        if (options.ScreenshotAt is RacePhase at)
+        if (options.ScreenshotAt is ShotMoment at)
         {
             if (!PlayUntil(view, at, options.Frames ?? DefaultPhaseBound))
             {

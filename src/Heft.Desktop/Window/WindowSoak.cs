@@ -68,7 +68,7 @@ internal static partial class WindowSoak
             {
                 var player = gm.CharacterPlayer.Exists() ? gm.CharacterPlayer.Transform.Position : default;
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"error: race {done + 1} did not finish within {RaceTimeoutSeconds:F0} game seconds (play shown={gm.ButtonPlay.ActiveInHierarchy}, finished={gm.isFinish}, next shown={gm.ButtonNext.ActiveInHierarchy}, player at {player})"));
+                    $"error: race {done + 1} did not finish within {RaceTimeoutSeconds:F0} game seconds (play shown={gm.ButtonPlay.ActiveInHierarchy}, phase={gm.Phase}, next shown={gm.ButtonNext.ActiveInHierarchy}, player at {player})"));
                 // The set-up Next would have run, run directly: a stuck race must not end the measurement.
                 gm.StartGame();
                 stuck++;

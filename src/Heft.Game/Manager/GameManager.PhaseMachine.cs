@@ -5,6 +5,34 @@ public sealed partial class GameManager
 {
     private const float MoveCamWait = 0.5f;
 
+    /// <summary>
+    /// The race's phase, decided from the flags that the step and frame logic set and clear. Several flags can be
+    /// set at once (isFinish stays set through the count-down, the bar's zoom and grace overlap its run), so the
+    /// order of the tests below is the order of precedence. Read after start-up.
+    /// </summary>
+    public RacePhase Phase
+    {
+        get
+        {
+            if (isWaitForStartStep1) return RacePhase.OpponentSearch;
+            if (isWaitForStartStep2 || isWaitForStartStep3 || isWaitForStartStep4 || isWaitForStartStep5) return RacePhase.CountDown;
+            if (isWaitForNextLevel) return RacePhase.Results;
+            if (isZoomIn) return RacePhase.FinishZoom;
+            // Note: the paid results have no flag of their own; the Next button, shown when the reward is paid and
+            // hidden by race set-up, stands for them.
+            if (isFinish) return ButtonNext.Exists() && ButtonNext.ActiveSelf ? RacePhase.ResultsShown : RacePhase.Menu;
+            if (isZoomInForFinalLuanch) return RacePhase.SideZoom;
+            if (isBlockMoveUp) return RacePhase.TowerRise;
+            if (isFatOrThin) return isZoomInWeightBar ? RacePhase.WeightBarZoom : isWaitForJumpBar ? RacePhase.WeightBarGrace : RacePhase.WeightBar;
+            if (isAfterJump) return RacePhase.PullBack;
+            // The launch impulse is what makes the player's body dynamic again after the tower.
+            if (isAfterAfterJump) return PlayerIsKinematic ? RacePhase.Swing : RacePhase.Flight;
+            return RacePhase.Race;
+        }
+    }
+
+    private bool PlayerIsKinematic => CharacterPlayer.Exists() && CharacterPlayer!.GetComponent<Rigidbody>() is { IsKinematic: true };
+
     /// <summary>Each physics step: the race's blocks in their fixed order; each tests its own flag.</summary>
     protected override void OnStep()
     {

@@ -109,7 +109,8 @@ public sealed class SoundDirector
         var body = _body!;
         var position = _player!.Transform.Position;
         float speed = body.Velocity.Length();
-        bool onCourse = !gm.isFinish && !body.IsKinematic && position.Z < gm.MaxLength;
+        var phase = gm.Phase;
+        bool onCourse = phase.IsRacing() && !body.IsKinematic && position.Z < gm.MaxLength;
 
         bool sliding = onCourse && _jumper!.isTouchFloor;
         _mixer.SetLoop(LoopSlot.Slide, bank.Slide, sliding ? 0.35f * Clamp01(speed / 50f) : 0f, 0.6f + 0.9f * Clamp01(speed / 120f));
@@ -120,10 +121,11 @@ public sealed class SoundDirector
             if (onCourse) sound.Raise(_weightHeld ? SoundEvent.WeightGain : SoundEvent.WeightShed, position, 1f);
         }
 
-        _towerSeconds = gm.isBlockMoveUp ? _towerSeconds + seconds : 0f;
-        _mixer.SetLoop(LoopSlot.Tower, bank.Tower, gm.isBlockMoveUp ? 0.4f : 0f, MathF.Min(0.8f + 0.1f * _towerSeconds, 1.5f));
+        bool rising = phase == RacePhase.TowerRise;
+        _towerSeconds = rising ? _towerSeconds + seconds : 0f;
+        _mixer.SetLoop(LoopSlot.Tower, bank.Tower, rising ? 0.4f : 0f, MathF.Min(0.8f + 0.1f * _towerSeconds, 1.5f));
 
-        if (gm.isFatOrThin && !gm.isZoomInWeightBar)
+        if (phase is RacePhase.WeightBarGrace or RacePhase.WeightBar)
         {
             float percent = gm.PBWeight.Percent;
             int tenth = (int)(percent / 10f);
@@ -132,12 +134,12 @@ public sealed class SoundDirector
         }
         else _barTenth = -1;
 
-        bool flying = gm.isAfterAfterJump && !body.IsKinematic;
+        bool flying = phase == RacePhase.Flight;
         _mixer.SetLoop(LoopSlot.Wind, bank.Wind, flying ? 0.15f + 0.4f * Clamp01(speed / 120f) : 0f, 0.7f + 0.8f * Clamp01(speed / 150f));
         // The swing behind the player and the flight are the launch: the music steps back for them.
-        _mixer.SetDuck(gm.isAfterAfterJump);
+        _mixer.SetDuck(phase.IsLaunch());
 
-        bool inRace = !gm.isFinish || gm.SearchText.GameObject.ActiveInHierarchy;
+        bool inRace = phase.IsRacing() || phase.IsCountingDown();
         _mixer.SetMusic(inRace ? bank.RaceMusic(gm.MapIndex) : bank.MenuMusic);
     }
 

@@ -78,14 +78,15 @@ public sealed class Autoplayer
         var gm = FindManager();
         if (gm is null) return;
 
-        if (gm.isFinish)
+        var phase = gm.Phase;
+        if (!phase.IsRacing())
         {
             _wasRacing = false;
             _barPressed = false;
             _barPressAt = double.NaN;
             _lagging = false;
-            Hold(HoldsAfterLaunch(gm));
-            PressMenuButtons(gm);
+            Hold(HoldsAfterLaunch(phase));
+            PressMenuButtons(gm, phase);
             return;
         }
 
@@ -95,12 +96,12 @@ public sealed class Autoplayer
             _plan.Read(gm);
         }
 
-        if (gm.isFatOrThin || gm.isZoomInForFinalLuanch || gm.isBlockMoveUp || gm.isZoomInWeightBar)
+        if (phase.IsBeforeBarStop())
         {
-            Hold(PressesBar(gm));
+            Hold(PressesBar(gm, phase));
             return;
         }
-        if (gm.isAfterJump || gm.isAfterAfterJump)
+        if (phase is RacePhase.PullBack || phase.IsLaunch())
         {
             Hold(_mode == AutoplayMode.Hold);
             return;
@@ -147,17 +148,17 @@ public sealed class Autoplayer
         return planned;
     }
 
-    private bool HoldsAfterLaunch(GameManager gm) => _mode == AutoplayMode.Hold && gm.isAfterAfterJump;
+    private bool HoldsAfterLaunch(RacePhase phase) => _mode == AutoplayMode.Hold && phase.IsLaunch();
 
-    private void PressMenuButtons(GameManager gm)
+    private void PressMenuButtons(GameManager gm, RacePhase phase)
     {
-        if (gm.isWaitForStartStep1 || gm.isWaitForStartStep2 || gm.isWaitForStartStep3 || gm.isWaitForStartStep4 || gm.isWaitForStartStep5) return;
+        if (phase.IsCountingDown()) return;
         if (gm.ButtonPlay.Exists() && gm.ButtonPlay.ActiveInHierarchy && gm.ButtonPlay.GetComponent<Button>() is { } play && play.Click())
         {
             PlayPresses++;
             return;
         }
-        if (gm.ButtonNext.Exists() && gm.ButtonNext.ActiveInHierarchy && !gm.isWaitForNextLevel)
+        if (phase == RacePhase.ResultsShown && gm.ButtonNext.ActiveInHierarchy)
         {
             if (++_resultsFrames < ResultsDwellFrames) return;
             if (gm.ButtonNext.GetComponent<Button>() is { } next && next.Click())
@@ -173,9 +174,9 @@ public sealed class Autoplayer
     }
 
     /// <summary>True when a press now would stop the weight bar, and this mode wants to stop it.</summary>
-    private bool PressesBar(GameManager gm)
+    private bool PressesBar(GameManager gm, RacePhase phase)
     {
-        bool takesPress = gm.isFatOrThin && !gm.isWaitForJumpBar && !gm.isZoomInWeightBar;
+        bool takesPress = phase == RacePhase.WeightBar;
         switch (_mode)
         {
             case AutoplayMode.Hold:

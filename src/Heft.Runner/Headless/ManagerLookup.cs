@@ -19,6 +19,5 @@ public static class ManagerLookup
 
     /// <summary>True when the menu's Play button is up and takes a press (no count-down is running).</summary>
     public static bool PlayIsUp(GameManager gm) =>
-        gm.isFinish && !(gm.isWaitForStartStep1 || gm.isWaitForStartStep2 || gm.isWaitForStartStep3 || gm.isWaitForStartStep4 || gm.isWaitForStartStep5)
-        && gm.ButtonPlay.Exists() && gm.ButtonPlay.ActiveInHierarchy;
+        gm.Phase == RacePhase.Menu && gm.ButtonPlay.Exists() && gm.ButtonPlay.ActiveInHierarchy;
 }

@@ -51,7 +51,7 @@ public sealed class RaceTracker
     {
         if (!_racing) return null;
         _elapsed += _runtime.Time.FrameDeltaTime;
-        if (_gm.isWaitForNextLevel)
+        if (_gm.Phase == RacePhase.Results)
         {
             _resultsSeen = true;
             return null;

@@ -20,8 +20,8 @@ public sealed class CommandLineOptions
     public string? ScreenshotPath { get; set; }
     public int? Frames { get; set; }
     public int? BenchFrames { get; set; }
-    public RacePhase? ScreenshotAt { get; set; }
-    public RacePhase? BenchAt { get; set; }
+    public ShotMoment? ScreenshotAt { get; set; }
+    public ShotMoment? BenchAt { get; set; }
     public bool ShowHelp { get; set; }
     public bool ShowVersion { get; set; }
     public bool Demo { get; set; }

@@ -5,7 +5,7 @@ using Heft.Game.Manager;
 namespace Heft.Runner.Phases;
 
 /// <summary>
-/// Tells when a running game has reached a <see cref="RacePhase"/> and held it long enough to look settled
+/// Tells when a running game has reached a <see cref="ShotMoment"/> and held it long enough to look settled
 /// (a camera swing finished, a burst shown, a panel filled).
 /// </summary>
 public sealed class PhaseWatch
@@ -26,14 +26,14 @@ public sealed class PhaseWatch
     // The scripted player reads the results for half a second before it presses Next.
     private const int ResultsSettle = 20;
 
-    private readonly RacePhase _phase;
+    private readonly ShotMoment _moment;
     private readonly GameManager? _gm;
     private bool _played;
     private int _since = -1;
 
-    public PhaseWatch(GameRuntime runtime, RacePhase phase)
+    public PhaseWatch(GameRuntime runtime, ShotMoment moment)
     {
-        _phase = phase;
+        _moment = moment;
         _gm = ManagerLookup.Find(runtime);
     }
 
@@ -41,7 +41,7 @@ public sealed class PhaseWatch
     public bool AfterFrame()
     {
         if (_gm is null) return false;
-        if (!_gm.ButtonPlay.ActiveInHierarchy && _gm.CharacterPlayer.Exists() && !_gm.isFinish) _played = true;
+        if (!_gm.ButtonPlay.ActiveInHierarchy && _gm.CharacterPlayer.Exists() && _gm.Phase.IsRacing()) _played = true;
         bool inPhase = InPhase(_gm);
         if (!inPhase)
         {
@@ -53,28 +53,27 @@ public sealed class PhaseWatch
         return _since >= Settle;
     }
 
-    private int Settle => _phase switch
+    private int Settle => _moment switch
     {
-        RacePhase.Menu => MenuSettle,
-        RacePhase.Race => RaceSettle,
-        RacePhase.Gate => GateSettle,
-        RacePhase.Wall or RacePhase.SecondWall => WallSettle,
-        RacePhase.WeightBar => BarSettle,
-        RacePhase.Flight => FlightSettle,
+        ShotMoment.Menu => MenuSettle,
+        ShotMoment.Race => RaceSettle,
+        ShotMoment.Gate => GateSettle,
+        ShotMoment.Wall or ShotMoment.SecondWall => WallSettle,
+        ShotMoment.WeightBar => BarSettle,
+        ShotMoment.Flight => FlightSettle,
         _ => ResultsSettle,
     };
 
-    private bool InPhase(GameManager gm) => _phase switch
+    private bool InPhase(GameManager gm) => _moment switch
     {
-        RacePhase.Menu => gm.ButtonPlay.ActiveInHierarchy,
-        RacePhase.Race => _played && !gm.Multiheight.ActiveInHierarchy && !gm.isZoomInForFinalLuanch && !gm.isBlockMoveUp,
-        RacePhase.Gate => gm.Multiheight.ActiveInHierarchy && gm.BaseSize >= 2,
-        RacePhase.Wall => _played && OverWall(gm, 0),
-        RacePhase.SecondWall => _played && OverWall(gm, 1),
-        RacePhase.WeightBar => gm.isFatOrThin && !gm.isZoomInWeightBar,
-        RacePhase.Flight => gm.isAfterAfterJump && gm.CharacterPlayer.Exists()
-            && gm.CharacterPlayer!.GetComponent<Rigidbody>() is { IsKinematic: false },
-        _ => _played && gm.PanelFinish.ActiveInHierarchy && gm.ButtonNext.ActiveInHierarchy && !gm.isWaitForNextLevel,
+        ShotMoment.Menu => gm.ButtonPlay.ActiveInHierarchy,
+        ShotMoment.Race => gm.Phase == RacePhase.Race && !gm.Multiheight.ActiveInHierarchy,
+        ShotMoment.Gate => gm.Multiheight.ActiveInHierarchy && gm.BaseSize >= 2,
+        ShotMoment.Wall => _played && OverWall(gm, 0),
+        ShotMoment.SecondWall => _played && OverWall(gm, 1),
+        ShotMoment.WeightBar => gm.Phase is RacePhase.WeightBarGrace or RacePhase.WeightBar,
+        ShotMoment.Flight => gm.Phase == RacePhase.Flight,
+        _ => _played && gm.Phase == RacePhase.ResultsShown,
     };
 
     /// <summary>True while the player is over the back half of the course's wall number index (from 0).</summary>
@@ -93,19 +92,19 @@ public sealed class PhaseWatch
     }
 
     /// <summary>Reads a phase name as typed on the command line (menu, race, wall, wall2, gate, weightbar, flight, results).</summary>
-    public static bool TryParse(string? text, out RacePhase phase)
+    public static bool TryParse(string? text, out ShotMoment moment)
     {
-        phase = RacePhase.Menu;
+        moment = ShotMoment.Menu;
         switch (text)
         {
-            case "menu": phase = RacePhase.Menu; return true;
-            case "race": phase = RacePhase.Race; return true;
-            case "wall": phase = RacePhase.Wall; return true;
-            case "wall2": phase = RacePhase.SecondWall; return true;
-            case "gate": phase = RacePhase.Gate; return true;
-            case "weightbar": phase = RacePhase.WeightBar; return true;
-            case "flight": phase = RacePhase.Flight; return true;
-            case "results": phase = RacePhase.Results; return true;
+            case "menu": moment = ShotMoment.Menu; return true;
+            case "race": moment = ShotMoment.Race; return true;
+            case "wall": moment = ShotMoment.Wall; return true;
+            case "wall2": moment = ShotMoment.SecondWall; return true;
+            case "gate": moment = ShotMoment.Gate; return true;
+            case "weightbar": moment = ShotMoment.WeightBar; return true;
+            case "flight": moment = ShotMoment.Flight; return true;
+            case "results": moment = ShotMoment.Results; return true;
             default: return false;
         }
     }

@@ -34,7 +34,7 @@ public sealed class GhostDirector
     {
         if (!_gm.Exists()) _gm = ManagerLookup.Find(_runtime);
         if (_gm is null) return;
-        bool starting = _gm.isWaitForStartStep1;
+        bool starting = _gm.Phase == RacePhase.OpponentSearch;
         if (starting && !_starting) Begin(_gm);
         _starting = starting;
         // Back at the menu: the race the ghost ran in is over.

@@ -69,7 +69,7 @@ public sealed class ReplayRecorder : IDisposable
             _held = held;
             _toggles.Add(_frame);
         }
-        if (!Recording && gm.isWaitForStartStep1) Begin();
+        if (!Recording && gm.Phase == RacePhase.OpponentSearch) Begin();
         Replay? done = null;
         if (Recording)
         {

@@ -38,8 +38,9 @@ public sealed class StartFraming : Behaviour
         var gm = GameManager.Instance;
         var cam = gm.Follow_cam;
         if (cam is null || !gm.CharacterPlayer.Exists()) return;
-        bool countDown = gm.isWaitForStartStep1 || gm.isWaitForStartStep2 || gm.isWaitForStartStep3 || gm.isWaitForStartStep4 || gm.isWaitForStartStep5;
-        bool menu = gm.isWaitForPlayButton || gm.ButtonPlay.ActiveInHierarchy;
+        var phase = gm.Phase;
+        bool countDown = phase.IsCountingDown();
+        bool menu = phase == RacePhase.Menu;
         float dt = Time.DeltaTime;
         if (countDown || menu)
         {

@@ -23,7 +23,7 @@ public class GameTimeFaultTests
         long after = time.StepCount;
         d.Frames(60);
         Assert.InRange(time.StepCount - after, 49, 51);
-        Assert.False(d.Manager.isFinish);
+        Assert.True(d.Manager.Phase.IsRacing());
         Assert.True(d.Player.Position.Z > zBefore + 10f, $"z {zBefore} -> {d.Player.Position.Z}");
         Assert.Equal(0, d.Runtime.ErrorCount);
     }
@@ -33,16 +33,16 @@ public class GameTimeFaultTests
     {
         var d = new RaceDriver().PressPlay();
         var gm = d.Manager;
-        d.RunUntil(m => m.isWaitForStartStep3);
+        d.RunUntil(m => m.Phase == RacePhase.CountDown && m.SearchText.Text == "2");
         string count = gm.SearchText.Text;
         float timer = gm.timeForWaitForStartStep3;
         Freeze(d, () =>
         {
-            Assert.True(gm.isWaitForStartStep3);
+            Assert.Equal((RacePhase.CountDown, "2"), (gm.Phase, gm.SearchText.Text));
             Assert.Equal(count, gm.SearchText.Text);
             Assert.Equal(timer, gm.timeForWaitForStartStep3);
         });
-        d.RunUntil(m => !m.isFinish, maxSeconds: 5);
+        d.RunUntil(m => m.Phase.IsRacing(), maxSeconds: 5);
 
         d.Frames(180);
         var positions = Positions(gm);

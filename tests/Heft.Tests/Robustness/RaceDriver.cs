@@ -49,7 +49,7 @@ public sealed class RaceDriver
     public RaceDriver IntoRace(float seconds = 3f)
     {
         PressPlay();
-        RunUntil(gm => !gm.isFinish);
+        RunUntil(gm => gm.Phase.IsRacing());
         Frames((int)(seconds * 60));
         return this;
     }

@@ -2,6 +2,7 @@ using Heft.Bench.Soak;
 using Heft.Engine.Services;
 using Heft.Engine.UI;
 using Heft.Game.Content;
+using Heft.Game.Manager;
 using Heft.Tests.Services;
 
 namespace Heft.Tests.Robustness;
@@ -68,7 +69,7 @@ public class SettingsFileFaultTests
         for (int i = 0; i < 180 && !gm.ButtonPlay.ActiveInHierarchy; i++) session.Runtime.Frame(SoakSession.FrameSeconds);
         Assert.True(gm.ButtonPlay.GetComponent<Button>()!.Click());
         for (int i = 0; i < 600; i++) session.Runtime.Frame(SoakSession.FrameSeconds);
-        Assert.False(gm.isFinish);
+        Assert.True(gm.Phase.IsRacing());
         Assert.Equal(money, gm.Money);
         Assert.Equal(0, session.Runtime.ErrorCount);
     }

@@ -2,6 +2,7 @@ using Heft.Engine.Core;
 using Heft.Engine.Physics;
 using Heft.Engine.Services;
 using Heft.Engine.UI;
+using Heft.Game.Manager;
 using Heft.Runner.Audio;
 using Heft.Runner.Headless;
 using Heft.Runner.Replays;
@@ -42,7 +43,7 @@ public sealed class AudioRaceFixture : IDisposable
             var body = Manager.CharacterPlayer!.GetComponent<Rigidbody>()!;
             var mixer = Audio.Mixer;
             Frames.Add(new FrameSound(body.Velocity.Length(), mixer.LoopGain(LoopSlot.Slide), mixer.LoopGain(LoopSlot.Wind), mixer.Music, mixer.Duck,
-                Flying: Manager.isAfterAfterJump && !body.IsKinematic, Racing: !Manager.isFinish && Manager.CharacterPlayer.Transform.Position.Z < Manager.MaxLength));
+                Flying: Manager.Phase == RacePhase.Flight, Racing: Manager.Phase.IsRacing() && Manager.CharacterPlayer.Transform.Position.Z < Manager.MaxLength));
         }
         Audio.Dispose();
         Wav = WavFile.Read(LoopPath);

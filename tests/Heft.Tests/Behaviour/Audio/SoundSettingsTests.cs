@@ -96,7 +96,7 @@ public class SoundSettingsTests
         var gm = Heft.Game.Manager.GameManager.Instance;
         for (int i = 0; i < 600 && !gm.ButtonPlay.ActiveInHierarchy; i++) runtime.Frame(1f / 60f);
         Assert.True(gm.ButtonPlay.GetComponent<Button>()!.Click());
-        for (int i = 0; i < 600 && gm.isFinish; i++) runtime.Frame(1f / 60f);
+        for (int i = 0; i < 600 && !gm.Phase.IsRacing(); i++) runtime.Frame(1f / 60f);
         runtime.Frame(1f / 60f);
         Assert.False(button.button.ActiveSelf);
     }

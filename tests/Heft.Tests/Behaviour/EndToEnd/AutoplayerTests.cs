@@ -8,6 +8,7 @@ using Heft.Runner.Options;
 using Heft.Runner.Replays;
 using Heft.Scene;
 using Heft.Scene.Level;
+using Heft.Tests.Game;
 
 namespace Heft.Tests.EndToEnd;
 
@@ -22,13 +23,10 @@ public class AutoplayerTests
         return (rt, gm, new Autoplayer(mode, rt));
     }
 
-    /// <summary>Puts the manager into the running weight bar after its grace time.</summary>
-    private static void BarRunning(GameManager gm, float percent, bool rising, float speed)
+    /// <summary>Puts the manager into the running weight bar, after its grace time unless told otherwise.</summary>
+    private static void BarRunning(GameManager gm, float percent, bool rising, float speed, bool grace = false)
     {
-        gm.isFinish = false;
-        gm.isFatOrThin = true;
-        gm.isWaitForJumpBar = false;
-        gm.isZoomInWeightBar = false;
+        PhaseStage.WeightBar(gm, grace);
         gm.PBWeight.Percent = percent;
         gm.isWeightUpOrDownForFinalLaunch = rising;
         gm.speedWeight = speed;
@@ -60,12 +58,12 @@ public class AutoplayerTests
         gm.Level = level;
         gm.LevelBarbell = barbell;
         BarRunning(gm, 0.01f, true, 15f);
-        for (int frame = 0; frame < 600 && gm.isFatOrThin; frame++)
+        for (int frame = 0; frame < 600 && gm.Phase == RacePhase.WeightBar; frame++)
         {
             player.BeforeFrame();
             rt.Frame(HeadlessRunner.FrameSeconds);
         }
-        Assert.True(gm.isAfterJump, "the bar was never stopped");
+        Assert.True(gm.Phase == RacePhase.PullBack, "the bar was never stopped");
         Assert.InRange(gm.PBWeight.Percent, GameManager.GreenZoneFrom, GameManager.WeightBarTop);
         Assert.True(gm.PBWeight.Percent >= Autoplayer.AimPercent, $"stopped at {gm.PBWeight.Percent}, below the aim");
         Assert.InRange(Autoplayer.AimPercent, GameManager.GreenZoneFrom, GameManager.WeightBarTop);
@@ -78,8 +76,7 @@ public class AutoplayerTests
     public void No_mode_presses_during_the_grace_time_except_hold_which_keeps_holding(AutoplayMode mode)
     {
         var (rt, gm, player) = Scene(mode);
-        BarRunning(gm, 90f, true, 35f);
-        gm.isWaitForJumpBar = true;
+        BarRunning(gm, 90f, true, 35f, grace: true);
         player.BeforeFrame();
         Assert.Equal(mode == AutoplayMode.Hold, rt.Pointer.PrimaryHeld);
     }
@@ -99,14 +96,14 @@ public class AutoplayerTests
     public void Play_is_pressed_once_it_shows_and_never_during_the_count_down()
     {
         var (_, gm, player) = Scene(AutoplayMode.Skilled);
-        gm.isFinish = true;
+        Assert.Equal(RacePhase.Menu, gm.Phase);
         player.BeforeFrame();
         Assert.Equal(0, player.PlayPresses);
         gm.ButtonPlay.SetActive(true);
-        gm.isWaitForStartStep3 = true;
+        PhaseStage.CountDown(gm, 3);
         player.BeforeFrame();
         Assert.Equal(0, player.PlayPresses);
-        gm.isWaitForStartStep3 = false;
+        PhaseStage.EndCountDown(gm, 3);
         player.BeforeFrame();
         Assert.Equal(1, player.PlayPresses);
         Assert.Equal(0, player.NextPresses);
@@ -116,12 +113,10 @@ public class AutoplayerTests
     public void Next_waits_for_the_paid_reward_and_a_short_look_at_the_results()
     {
         var (_, gm, player) = Scene(AutoplayMode.Skilled);
-        gm.isFinish = true;
-        gm.ButtonNext.SetActive(true);
-        gm.isWaitForNextLevel = true;
+        PhaseStage.Results(gm);
         for (int i = 0; i < 100; i++) player.BeforeFrame();
         Assert.Equal(0, player.NextPresses);
-        gm.isWaitForNextLevel = false;
+        PhaseStage.ResultsPaid(gm);
         int frames = 0;
         while (player.NextPresses == 0 && frames < 1000) { player.BeforeFrame(); frames++; }
         Assert.Equal(1, player.NextPresses);

@@ -12,12 +12,12 @@ namespace Heft.Tests.EndToEnd;
 public sealed class CommandLineOptionsTests
 {
     [Theory]
-    [InlineData("--screenshot-at", "menu", RacePhase.Menu)]
-    [InlineData("--screenshot-at", "weightbar", RacePhase.WeightBar)]
-    [InlineData("--screenshot-at", "results", RacePhase.Results)]
-    [InlineData("--bench-at", "race", RacePhase.Race)]
-    [InlineData("--bench-at", "flight", RacePhase.Flight)]
-    public void Phase_options_parse_to_their_own_setting(string option, string value, RacePhase expected)
+    [InlineData("--screenshot-at", "menu", ShotMoment.Menu)]
+    [InlineData("--screenshot-at", "weightbar", ShotMoment.WeightBar)]
+    [InlineData("--screenshot-at", "results", ShotMoment.Results)]
+    [InlineData("--bench-at", "race", ShotMoment.Race)]
+    [InlineData("--bench-at", "flight", ShotMoment.Flight)]
+    public void Phase_options_parse_to_their_own_setting(string option, string value, ShotMoment expected)
     {
         var o = CommandLineOptions.Parse(new[] { "--autoplay", option, value, "--screenshot", "x.png" }, out string error);
         Assert.NotNull(o);

@@ -1,7 +1,10 @@
 namespace Heft.Runner.Phases;
 
-/// <summary>Moments of a race that a scripted screenshot or benchmark can wait for.</summary>
-public enum RacePhase
+/// <summary>
+/// Moments of a race that a scripted screenshot or benchmark can wait for. Some are phases of the race
+/// (<see cref="Heft.Game.RacePhase"/>), others places on the course (a wall, the gate column).
+/// </summary>
+public enum ShotMoment
 {
     Menu,
     Race,
