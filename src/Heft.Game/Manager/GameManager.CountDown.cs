@@ -3,6 +3,23 @@ namespace Heft.Game.Manager;
 // The Play button, the opponent search during which the course is laid out, the count-down and the race start.
 public sealed partial class GameManager
 {
+    // The menu's Play button and link, and the opponent-search and count-down text.
+    public GameObject ButtonPlay = null!;
+    public GameObject hyperlink = null!;
+    public TextLabel SearchText = null!;
+
+    // Count-down steps 1 (the opponent search) to 5 ("START!") and their timers.
+    public bool isWaitForStartStep1;
+    public bool isWaitForStartStep2;
+    public bool isWaitForStartStep3;
+    public bool isWaitForStartStep4;
+    public bool isWaitForStartStep5;
+    public float timeForWaitForStartStep1;
+    public float timeForWaitForStartStep2;
+    public float timeForWaitForStartStep3;
+    public float timeForWaitForStartStep4;
+    public float timeForWaitForStartStep5;
+
     private const string SearchingText = "Searching for an opponent";
     private const float SearchTime = 0.2f;
     private const float CountStepTime = 0.75f;

@@ -4,6 +4,18 @@ namespace Heft.Game.Manager;
 // background pieces following the elements. Nothing here is random, so a race can be replayed exactly.
 public sealed partial class GameManager
 {
+    // The laid course: its elements in order, the per-race pieces to destroy, its checkpoints and the level's walls.
+    public List<GameObject> PathAlls = new();
+    public List<GameObject> OldPath = new();
+    public List<GameObject> CurrentCheckPointList = new();
+    public List<string> TempWallsstring = new();
+
+    /// <summary>
+    /// Debugging only (--builder): lays every course with one of the builders the level selection never calls,
+    /// "BuildLevel1to10EasyTest" or "BuildLevel1to5PlatformHigh"; null for the normal selection.
+    /// </summary>
+    public string? DebugBuilder;
+
     /// <summary>Next pool block a build has not placed yet.</summary>
     private int _nextPoolBlock;
 

@@ -3,15 +3,37 @@ namespace Heft.Game.Manager;
 // Money, its compact read-out and the upgrade shop.
 public sealed partial class GameManager
 {
-    private const int UpgradeSpeed = 0;
-    private const int UpgradeBarbell = 1;
-    private const int UpgradeDiamond = 2;
+    // Money and the upgrade levels (stored progress).
+    public int Money;
+    public int LevelSpeed;
+    public int LevelBarbell;
+    public int LevelDiamond;
+
+    // The shop: its panel and money button, the upgrade pages and buttons, and the chosen upgrade.
+    public GameObject Booster = null!;
+    public GameObject ButtonMoney = null!;
+    public List<GameObject> ListBooster = new();
+    public List<GameObject> ButtonBoosters = new();
+    public int currentBooster;
+
+    // The shop's read-outs.
+    public TextLabel MoneyText = null!;
+    public TextLabel LevelSpeedText = null!;
+    public TextLabel LevelBarbellText = null!;
+    public TextLabel LevelDiamondText = null!;
+    public TextLabel MoneyLevelSpeedText = null!;
+    public TextLabel MoneyLevelBarbellText = null!;
+    public TextLabel MoneyLevelDiamondText = null!;
 
     /// <summary>One line per upgrade, in upgrade-index order, saying what its next level gives; the scene may leave it empty.</summary>
     public List<TextLabel> ListUpgradeNextText = new();
 
     /// <summary>The shop's "need … more" line under the buy buttons; the scene may leave it unset.</summary>
     public TextLabel? ShortfallText;
+
+    private const int UpgradeSpeed = 0;
+    private const int UpgradeBarbell = 1;
+    private const int UpgradeDiamond = 2;
 
     /// <summary>Below this a number is written in full, so a balance and a price of a few thousand never read alike.</summary>
     private const long CompactFrom = 100_000;

@@ -5,6 +5,38 @@ namespace Heft.Game.Manager;
 // The final launch: side zoom, tower, weight bar, pull-back, swing and the launch impulse.
 public sealed partial class GameManager
 {
+    // Fixed tuning, set at start-up: the heaviest weight, which the weight bar's read-outs scale by.
+    public float MaxWeight;
+
+    // The multiplier the gates raised, and the gate column's read-outs.
+    public int BaseSize;
+    public GameObject Multiheight = null!;
+    public List<GameObject> MultiheightParticle = new();
+    public TextLabel WeightGain = null!;
+
+    // The side zoom and the tower.
+    public bool isZoomInForFinalLuanch;
+    public bool isBlockMoveUp;
+    public GameObject FinishTower = null!;
+    public List<GameObject> ListNumberTower = new();
+    public float currentHeightTower;
+
+    // The weight bar: its zoom, grace time, run and stop, and its read-out.
+    public bool isZoomInWeightBar;
+    public bool isWaitForJumpBar;
+    public float timeForWaitForJumpBar;
+    public bool isFatOrThin;
+    public bool isWeightUpOrDownForFinalLaunch;
+    public float speedWeight;
+    public ProgressBar PBWeight = null!;
+    public TextLabel CountWeightText = null!;
+    public bool isBlink;
+    public float timeForBlink;
+
+    // The pull-back, then the swing, launch and flight.
+    public bool isAfterJump;
+    public bool isAfterAfterJump;
+
     private const float CameraStep = 0.03f;
     private const float GraceTime = 0.5f;
     private const float BarMin = 0.01f;

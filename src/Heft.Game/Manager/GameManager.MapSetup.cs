@@ -4,6 +4,37 @@ namespace Heft.Game.Manager;
 // blocks, checkpoint copies and background pieces that every race of the map reuses.
 public sealed partial class GameManager
 {
+    // The map's background: the loaded template, its pieces along the course, and the old map's pieces awaiting destruction.
+    public GameObject? CurrentBG;
+    public List<GameObject> BGs = new();
+    public List<GameObject> OldBGList = new();
+
+    // The loaded path-part templates.
+    public GameObject? Path1Model;
+    public GameObject? Path2Model;
+    public GameObject? Path3Model;
+    public GameObject? Path4Model;
+    public GameObject? Path5Model;
+    public GameObject? Path1ModelTram;
+    public GameObject? Path2ModelTram;
+    public GameObject? Path3ModelTram;
+    public GameObject? Path1CheckpointModel;
+
+    // The pools every race of the map reuses: path blocks and checkpoint copies.
+    public List<GameObject> CurrentPathModelMap0 = new();
+    public List<GameObject> CurrentPathModelMapCheckPoint = new();
+
+    // Each map's material set, and the sky colours of the white and black maps.
+    public List<Material> MaterialLevel1 = new();
+    public List<Material> MaterialLevel2 = new();
+    public List<Material> MaterialLevel3 = new();
+    public List<Material> MaterialLevel4 = new();
+    public List<Material> MaterialLevel5 = new();
+    public List<List<Material>> MaterialLevelAll = new();
+    public List<Color> WhiteList = new();
+    public List<Color> BlackList = new();
+    public Camera cam = null!;
+
     private const int MaxPoolBlocks = 20;
     private const int MaxBackgroundPieces = 24;
     private const int CheckpointCopies = 3;

@@ -3,6 +3,10 @@ namespace Heft.Game.Manager;
 // The player's name from the menu field, and the bots' random names.
 public sealed partial class GameManager
 {
+    // The player's name (stored progress) and the menu's name field.
+    public string NameCharacterPlayer = "";
+    public InputField inputName = null!;
+
     private const string DefaultPlayerName = "Player";
     /// <summary>The longest name kept, in 16-bit text units; the menu's name field takes no more than this.</summary>
     public const int MaxNameUnits = 10;

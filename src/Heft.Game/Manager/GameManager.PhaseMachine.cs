@@ -3,6 +3,18 @@ namespace Heft.Game.Manager;
 // The per-step phase machine and the per-frame input of a race, and the player's weight control.
 public sealed partial class GameManager
 {
+    // Set from the menu until the race starts, and again from the landing.
+    public bool isFinish;
+
+    // The player's weight control.
+    public bool isWeightUpOrDown;
+    public bool isAlreadyReleaseTouch;
+    public float weightValue;
+
+    // A wait that restores the game-time scale; the scene may start it set.
+    public bool isWaitForMoveCam;
+    public float timeForWaitForMoveCam;
+
     private const float MoveCamWait = 0.5f;
 
     /// <summary>

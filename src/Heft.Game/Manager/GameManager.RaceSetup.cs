@@ -3,6 +3,34 @@ namespace Heft.Game.Manager;
 // Race set-up: the menu state of a new race, with fresh characters, markers and read-outs.
 public sealed partial class GameManager
 {
+    // The race's characters: the template, the player's copy and the bots, and who has passed the course end.
+    public GameObject CharacterModel = null!;
+    public GameObject? CharacterPlayer;
+    public List<GameObject> ListCharacters = new();
+    public List<GameObject> AllUsedCharacterPlayer = new();
+    public List<GameObject> CharacterAlreadyPass = new();
+    public int CountAlreadyPassRank;
+    public int CountRank;
+
+    // Distance markers along the course and the extra ones past its end.
+    public List<GameObject> PathBlocks = new();
+    public int countPath;
+    public List<GameObject> FinalPath = new();
+
+    // The Play button's delay after set-up.
+    public bool isWaitForPlayButton;
+    public float timeForWaitForPlayButton;
+
+    // Race read-outs that set-up resets: distance, best score, rank and the race sliders.
+    public TextLabel MaxLengthText = null!;
+    public TextLabel BestInScene = null!;
+    public TextLabel3D BestScoreText = null!;
+    public TextLabel RankText = null!;
+    public List<GameObject> ParticleGlow = new();
+    public Slider Slider_Scene = null!;
+    public Slider sliderYou = null!;
+    public Slider sliderEnemy = null!;
+
     private const float BotSpacing = -10f;
     private const float MarkerSpacing = CourseFeet.UnitsPerMarker;
     private const int MarkerWithExtraChild = 15;

@@ -3,6 +3,31 @@ namespace Heft.Game.Manager;
 // The finish zoom, the results screen, the reward and the level progress.
 public sealed partial class GameManager
 {
+    // The distance flown past the course end, set by the landing, and the best one.
+    public float pathlength;
+    public int BestScore;
+
+    // The finish zoom and the results animation.
+    public bool isZoomIn;
+    public bool isWaitForNextLevel;
+    public float timeForWaitForNextLevel;
+
+    // The reward's own multiplier, set at start-up; always 1.
+    public int MultiplyReward;
+
+    // The results screen.
+    public Image BG = null!;
+    public GameObject PanelFinish = null!;
+    public TextLabel GreatText = null!;
+    public TextLabel pathlengthText = null!;
+    public TextLabel BestInFinish = null!;
+    public List<TextLabel> TextNameRanks = new();
+    public TextLabel MultiplyText = null!;
+    public TextLabel MoneyRewardText = null!;
+    public GameObject WinParticle = null!;
+    public GameObject ButtonNext = null!;
+    public TextLabel ButtonNextText = null!;
+
     private const float FinishZoomStep = 0.4f;
     private const float FinishZoomEnd = 10f;
     private const float ResultsTime = 1.5f;

@@ -6,6 +6,21 @@ namespace Heft.Game.Manager;
 // and closing the course with the finish line and the best-score marker.
 public sealed partial class GameManager
 {
+    // Pool blocks already recoloured for the current map.
+    private int countChangeColorPath1;
+
+    /// <summary>The count above (tests read it and set it as a level advance does).</summary>
+    internal int CountChangeColorPath1
+    {
+        get => countChangeColorPath1;
+        set => countChangeColorPath1 = value;
+    }
+
+    // The course end, and the finish line and best-score marker set there.
+    public float MaxLength;
+    public GameObject FinishLine = null!;
+    public GameObject BestScoreCube = null!;
+
     /// <summary>Wall material slot of a map's material set.</summary>
     private const int WallMaterialSlot = 3;
 

@@ -5,185 +5,41 @@ namespace Heft.Game.Manager;
 /// <summary>
 /// The spine of the game: every reference to the scene's UI, the race characters and the course, all race and
 /// progress state, and the phase logic of a race. Other components reach it through <see cref="Instance"/>.
-/// The duties live in partial files: start-up here, then race set-up, the phase machine, the final launch,
-/// results, progress and economy, names, and level construction.
+/// The duties live in partial files, each declaring the fields it owns: start-up here, then race set-up, the phase
+/// machine, the count-down, the final launch, results, economy, names, and level construction (map set-up, course
+/// builders, walls).
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
     // Note: ambient per thread, so tests running scenes side by side on their own threads never share a manager.
     [ThreadStatic] private static GameManager? _instance;
 
-    // Stored progress (read at start-up).
-    public int LevelDiamond;
-    public int LevelBarbell;
-    public int LevelSpeed;
-    public string NameCharacterPlayer = "";
-    public int BestScore;
+    // Stored progress of the races and levels, read at start-up.
     public int Level;
     public int LevelTempSmall;
-    public int Money;
 
-    // Fixed tuning, set at start-up.
-    public float MaxWeight;
-    public int MultiplyReward;
-
-    // Race characters.
-    public List<GameObject> CharacterAlreadyPass = new();
-    public bool isAlreadyReleaseTouch;
-    public List<GameObject> AllUsedCharacterPlayer = new();
-    public int CountAlreadyPassRank;
-    public int CountRank;
-    public GameObject CharacterModel = null!;
-    public List<GameObject> ListCharacters = new();
-    public GameObject? CharacterPlayer;
-    public bool isWeightUpOrDown;
-    public float weightValue;
-
-    // Course, backgrounds and distance markers.
-    public GameObject? Path2Model;
-    public GameObject? Path3Model;
-    public GameObject? Path4Model;
-    public GameObject? Path5Model;
-    public List<Material> MaterialLevel1 = new();
-    public List<Material> MaterialLevel2 = new();
-    public List<Material> MaterialLevel3 = new();
-    public List<Material> MaterialLevel4 = new();
-    public List<Material> MaterialLevel5 = new();
-    public List<List<Material>> MaterialLevelAll = new();
-    public List<GameObject> OldBGList = new();
-    public GameObject? CurrentBG;
-    public List<GameObject> CurrentPathModelMapCheckPoint = new();
-    public List<GameObject> FinalPath = new();
-    public int countPath;
-    public float MaxLength;
-    public List<GameObject> OldPath = new();
-    public GameObject FinishLine = null!;
-    public List<GameObject> BGs = new();
-    public List<GameObject> PathBlocks = new();
-    public List<GameObject> PathAlls = new();
-    private int countChangeColorPath1;
-    public GameObject? Path1ModelTram;
-    public GameObject? Path2ModelTram;
-    public GameObject? Path3ModelTram;
-    public GameObject? Path1Model;
-    public GameObject? Path1CheckpointModel;
-    public List<string> TempWallsstring = new();
-    public List<GameObject> CurrentCheckPointList = new();
-    public List<GameObject> CurrentPathModelMap0 = new();
-    public List<Color> WhiteList = new();
-    public List<Color> BlackList = new();
-    public Camera cam = null!;
-    public GameObject BestScoreCube = null!;
-
-    // Final launch.
-    public bool isWeightUpOrDownForFinalLaunch;
-    public bool isBlink;
-    public float timeForBlink;
-    public bool isAfterJump;
-    public bool isAfterAfterJump;
-    public bool isZoomInWeightBar;
-    public bool isWaitForJumpBar;
-    public float timeForWaitForJumpBar;
-    public float speedWeight;
-    public ProgressBar PBWeight = null!;
-    public bool isFatOrThin;
-    public float currentHeightTower;
-    public GameObject FinishTower = null!;
-    public List<GameObject> ListNumberTower = new();
-    public bool isZoomInForFinalLuanch;
-    public bool isBlockMoveUp;
-    public int BaseSize;
-    public List<GameObject> MultiheightParticle = new();
-    public TextLabel WeightGain = null!;
-    public GameObject Multiheight = null!;
-    public float pathlength;
-    public TextLabel CountWeightText = null!;
-
-    // Race start and count-down.
-    public GameObject Booster = null!;
-    public InputField inputName = null!;
-    public GameObject ButtonMoney = null!;
-    public bool isWaitForMoveCam;
-    public float timeForWaitForMoveCam;
-    public bool isZoomIn;
-    public GameObject hyperlink = null!;
-    public TextLabel SearchText = null!;
-    public bool isWaitForStartStep1;
-    public bool isWaitForStartStep2;
-    public bool isWaitForStartStep3;
-    public bool isWaitForStartStep4;
-    public bool isWaitForStartStep5;
-    public float timeForWaitForStartStep1;
-    public float timeForWaitForStartStep2;
-    public float timeForWaitForStartStep3;
-    public float timeForWaitForStartStep4;
-    public float timeForWaitForStartStep5;
-    public bool isWaitForPlayButton;
-    public float timeForWaitForPlayButton;
-    public bool isFinish;
-    public GameObject ButtonPlay = null!;
-
-    // Results.
-    public List<TextLabel> TextNameRanks = new();
-    public TextLabel BestInFinish = null!;
-    public TextLabel pathlengthText = null!;
-    public Image BG = null!;
-    public TextLabel GreatText = null!;
-    public TextLabel MultiplyText = null!;
-    public TextLabel MoneyRewardText = null!;
-    public GameObject PanelFinish = null!;
-    public GameObject WinParticle = null!;
-    public GameObject ButtonNext = null!;
-    public TextLabel ButtonNextText = null!;
-    public bool isWaitForNextLevel;
-    public float timeForWaitForNextLevel;
-
-    // Menu and race read-outs.
-    public TextLabel LevelDiamondText = null!;
-    public TextLabel LevelBarbellText = null!;
-    public TextLabel LevelSpeedText = null!;
-    public TextLabel MoneyLevelDiamondText = null!;
-    public TextLabel MoneyLevelBarbellText = null!;
-    public TextLabel MoneyLevelSpeedText = null!;
-    public List<GameObject> ButtonBoosters = new();
-    public List<GameObject> ListBooster = new();
-    public int currentBooster;
-    public TextLabel MoneyText = null!;
-    public TextLabel MaxLengthText = null!;
-    public TextLabel BestInScene = null!;
-    public TextLabel3D BestScoreText = null!;
-    public TextLabel RankText = null!;
-    public List<GameObject> ParticleGlow = new();
-    public Slider Slider_Scene = null!;
+    // Level-progress read-outs: the menu's level numbers and the level strip of the results.
+    public TextLabel Level1 = null!;
+    public TextLabel Level2 = null!;
     public TextLabel Level1_slider = null!;
     public TextLabel Level2_slider = null!;
-    public Slider sliderYou = null!;
-    public Slider sliderEnemy = null!;
     public List<Image> LevelSmall = new();
     public Slider Slider_Level = null!;
     public GameObject LevelNextStage = null!;
     public Image Level2image = null!;
-    public TextLabel Level1 = null!;
-    public TextLabel Level2 = null!;
 
-    // Camera.
+    // The follow camera and its start-up values, which set-up and the race start restore.
+    public VirtualCamera Follow_cam = null!;
     public float OldFieldOfView;
     public Vector3 Old_m_FollowOffset;
     public float Old_m_ScreenX;
     public float Old_m_ScreenY;
-    public VirtualCamera Follow_cam = null!;
 
     /// <summary>Declared for the scene; nothing reads it.</summary>
     public GameObject? Forcamera;
 
     /// <summary>When set (the executable's --reset-progress), start-up erases the stored progress first: a fresh start.</summary>
     public bool ResetStoredProgress;
-
-    /// <summary>
-    /// Debugging only (--builder): lays every course with one of the builders the level selection never calls,
-    /// "BuildLevel1to10EasyTest" or "BuildLevel1to5PlatformHigh"; null for the normal selection.
-    /// </summary>
-    public string? DebugBuilder;
 
     /// <summary>Debugging only (--level): start-up begins at this level, race 0, whatever was stored; 0 for the stored level.</summary>
     public int DebugStartLevel;
@@ -206,13 +62,6 @@ public sealed partial class GameManager : Behaviour
             }
             return _instance!;
         }
-    }
-
-    /// <summary>Pool blocks already recoloured for the current map (tests read it and set it as a level advance does).</summary>
-    internal int CountChangeColorPath1
-    {
-        get => countChangeColorPath1;
-        set => countChangeColorPath1 = value;
     }
 
     /// <summary>Creation step: becomes the instance and initialises the social SDK.</summary>
