@@ -18,8 +18,7 @@ public static class FeelGame
         var player = new Autoplayer(setup.Mode, runtime, setup.Seed);
         // The start-up (the first frame) reads the upgrades from the store; the bench sets them straight after.
         runtime.Frame(HeadlessRunner.FrameSeconds);
-        gm.LevelSpeed = setup.SpeedLevel;
-        gm.LevelBarbell = setup.BarbellLevel;
+        gm.Facade.SetUpgradeLevels(setup.SpeedLevel, setup.BarbellLevel);
 
         string name = setup.Mode.ToString().ToLowerInvariant();
         var races = new List<FeelRace>(setup.Races);

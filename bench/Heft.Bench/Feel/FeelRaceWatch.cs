@@ -92,7 +92,7 @@ public sealed class FeelRaceWatch
             botsBehind++;
             if (now - _lastHeadway[c] > StuckSeconds) botsStuck++;
         }
-        return new FeelRace(player, level, finished, gm.BaseSize, gm.CountRank, (int)gm.pathlength, course,
+        return new FeelRace(player, level, finished, gm.Facade.Multiplier, gm.Facade.Rank, (int)gm.Facade.DistanceFlownFt, course,
             now - _playTime, _characters.Count > 0 ? _returns[0] : 0, botReturns, botsBehind, botsStuck,
             _barPercent, WallTimes());
     }
@@ -102,19 +102,19 @@ public sealed class FeelRaceWatch
         var gm = _gm;
         _characters.Clear();
         if (gm.CharacterPlayer.Exists()) _characters.Add(gm.CharacterPlayer!);
-        for (int i = 0; i < gm.ListCharacters.Count; i++) _characters.Add(gm.ListCharacters[i]);
+        for (int i = 0; i < gm.Facade.Bots.Count; i++) _characters.Add(gm.Facade.Bots[i]);
 
         _boundaries.Clear();
         _wallOfElement.Clear();
         _plainElement.Clear();
-        var course = gm.PathAlls;
+        var course = gm.Facade.CourseElements;
         for (int i = 0; i < course.Count; i++)
         {
             _boundaries.Add(course[i].Transform.Position.Z);
             _wallOfElement.Add(WallNumber(course[i].Tag));
             _plainElement.Add(gm.CurrentPathModelMap0.Contains(course[i]));
         }
-        _boundaries.Add(gm.MaxLength);
+        _boundaries.Add(gm.Facade.CourseEnd);
 
         _crossed = new double[_characters.Count, _boundaries.Count];
         for (int c = 0; c < _characters.Count; c++)

@@ -28,7 +28,7 @@ public static class LaunchProbe
             runtime.Frame(HeadlessRunner.FrameSeconds);
             if (!towerSet && gm.Phase == RacePhase.SideZoom)
             {
-                gm.BaseSize = multiplier;
+                gm.Facade.SetMultiplier(multiplier);
                 towerSet = true;
             }
             if (!stopped && gm.Phase == RacePhase.WeightBar)
@@ -39,7 +39,7 @@ public static class LaunchProbe
             }
             if (stopped && !gm.Phase.IsRacing())
             {
-                return new LaunchFlight(gm.pathlength, gm.CharacterPlayer!.Transform.Position);
+                return new LaunchFlight(gm.Facade.DistanceFlownFt, gm.CharacterPlayer!.Transform.Position);
             }
         }
         return new LaunchFlight(float.NaN, gm.CharacterPlayer!.Transform.Position);

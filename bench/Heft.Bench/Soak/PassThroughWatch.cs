@@ -30,9 +30,9 @@ public sealed class PassThroughWatch
     {
         _seen.Clear();
         if (gm.CharacterPlayer.Exists()) Check(gm.CharacterPlayer!.Transform, runtime);
-        for (int i = 0; i < gm.ListCharacters.Count; i++)
+        for (int i = 0; i < gm.Facade.Bots.Count; i++)
         {
-            if (gm.ListCharacters[i].Exists()) Check(gm.ListCharacters[i].Transform, runtime);
+            if (gm.Facade.Bots[i].Exists()) Check(gm.Facade.Bots[i].Transform, runtime);
         }
         // Characters destroyed by a race set-up are forgotten.
         if (_last.Count > _seen.Count)

@@ -32,7 +32,7 @@ public sealed class SafetyNetWatch
     {
         _racers.Clear();
         if (gm.CharacterPlayer.Exists()) _racers.Add(gm.CharacterPlayer!);
-        for (int i = 0; i < gm.ListCharacters.Count; i++) _racers.Add(gm.ListCharacters[i]);
+        for (int i = 0; i < gm.Facade.Bots.Count; i++) _racers.Add(gm.Facade.Bots[i]);
         foreach (var racer in _racers)
         {
             if (!racer.Exists() || racer.GetComponent<Jumper>() is not { } jumper) continue;
@@ -46,7 +46,7 @@ public sealed class SafetyNetWatch
                 if (onNet && s.LastNetCheckpoint == checkpoint + 1)
                 {
                     NetTwiceInARow++;
-                    LastNetTwice = $"{racer.Name} at {p} level {gm.Level} race {gm.LevelTempSmall}";
+                    LastNetTwice = $"{racer.Name} at {p} level {gm.Level} race {gm.Facade.RacesDoneInLevel}";
                 }
                 s.LastNetCheckpoint = onNet ? checkpoint + 1 : 0;
             }

@@ -55,7 +55,7 @@ public sealed class SoakSession
         // The level is set before the race's set-up, so the map, the sky and the course all belong to it.
         if (_started)
         {
-            gm.Level = level;
+            gm.Facade.SetLevel(level);
             // A race that got stuck never showed Next; the set-up Next would have run is run directly.
             if (!gm.ButtonNext.ActiveInHierarchy || !gm.ButtonNext.GetComponent<Button>()!.Click()) gm.StartGame();
             Frame();
@@ -83,7 +83,7 @@ public sealed class SoakSession
             }
             else if (gm.Phase.IsRacing() && courseElements == 0)
             {
-                courseElements = gm.PathAlls.Count;
+                courseElements = gm.Facade.CourseElements.Count;
             }
             _player.BeforeFrame(gm, Runtime);
             Frame();
@@ -98,7 +98,7 @@ public sealed class SoakSession
         }
         Races++;
         if (!finished) LastStuck = Describe(pressedPlay, resultsSeen);
-        return new SoakRaceResult(level, finished, liveAfterSetUp, courseElements, gm.Money, Runtime.Time.TimeSinceStart - start);
+        return new SoakRaceResult(level, finished, liveAfterSetUp, courseElements, gm.Facade.Money, Runtime.Time.TimeSinceStart - start);
     }
 
     /// <summary>Where the last unfinished race stood when time ran out.</summary>
@@ -113,7 +113,7 @@ public sealed class SoakSession
         {
             at += $" v={body.Velocity} kinematic={body.IsKinematic} returning={j.isBackToOrigin} parent={player.Transform.Parent?.GameObject.Name ?? "none"} weight={j.weightValue}";
         }
-        return $"play={pressedPlay} results={resultsSeen} phase={gm.Phase} course={gm.PathAlls.Count} player={at} max={gm.MaxLength}";
+        return $"play={pressedPlay} results={resultsSeen} phase={gm.Phase} course={gm.Facade.CourseElements.Count} player={at} max={gm.Facade.CourseEnd}";
     }
 
     private void Frame() => Runtime.Frame(FrameSeconds);

@@ -54,7 +54,7 @@ internal static partial class WindowSoak
             view.Frame(FrameSeconds);
             frames++;
             // The race label moves on when a race's reward is paid; the first frame's set-up gives the starting one.
-            int now = gm.Level * 5 + gm.LevelTempSmall - 5;
+            int now = (int)gm.Facade.RaceNumber;
             if (label < 0) label = now;
             if (now != label)
             {

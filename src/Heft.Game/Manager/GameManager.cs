@@ -49,6 +49,9 @@ public sealed partial class GameManager : Behaviour
     internal static readonly Color MarkerLit = new(222f / 255f, 1f, 139f / 255f, 1f);
     private const float SliderPerRace = 0.19f;
 
+    /// <summary>The manager under clear names, for code outside the game.</summary>
+    public GameFacade Facade => new(this);
+
     /// <summary>The one manager; made on first use when the scene has none.</summary>
     public static GameManager Instance
     {

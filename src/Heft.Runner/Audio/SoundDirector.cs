@@ -110,14 +110,14 @@ public sealed class SoundDirector
         var position = _player!.Transform.Position;
         float speed = body.Velocity.Length();
         var phase = gm.Phase;
-        bool onCourse = phase.IsRacing() && !body.IsKinematic && position.Z < gm.MaxLength;
+        bool onCourse = phase.IsRacing() && !body.IsKinematic && position.Z < gm.Facade.CourseEnd;
 
         bool sliding = onCourse && _jumper!.isTouchFloor;
         _mixer.SetLoop(LoopSlot.Slide, bank.Slide, sliding ? 0.35f * Clamp01(speed / 50f) : 0f, 0.6f + 0.9f * Clamp01(speed / 120f));
 
-        if (gm.isWeightUpOrDown != _weightHeld)
+        if (gm.Facade.PlayerGainsWeight != _weightHeld)
         {
-            _weightHeld = gm.isWeightUpOrDown;
+            _weightHeld = gm.Facade.PlayerGainsWeight;
             if (onCourse) sound.Raise(_weightHeld ? SoundEvent.WeightGain : SoundEvent.WeightShed, position, 1f);
         }
 

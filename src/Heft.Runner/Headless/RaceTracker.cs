@@ -41,9 +41,9 @@ public sealed class RaceTracker
         // started at another time since start rounds to the same line.
         _elapsed = 0;
         _level = _gm.Level;
-        _stage = _gm.LevelTempSmall;
+        _stage = _gm.Facade.RacesDoneInLevel;
         _label = (int)GameManager.RaceNumber(_level, _stage);
-        _moneyBefore = _gm.Money;
+        _moneyBefore = _gm.Facade.Money;
     }
 
     /// <summary>The report once the race's reward has been paid, else null.</summary>
@@ -60,7 +60,8 @@ public sealed class RaceTracker
 
         _racing = false;
         _waitStart = _runtime.Time.TimeSinceStart;
-        return new RaceReport(_label, _level, _stage, _gm.CountRank, _gm.BaseSize, (int)_gm.pathlength,
-            _gm.Money - _moneyBefore, _gm.Money, _elapsed);
+        var game = _gm.Facade;
+        return new RaceReport(_label, _level, _stage, game.Rank, game.Multiplier, (int)game.DistanceFlownFt,
+            game.Money - _moneyBefore, game.Money, _elapsed);
     }
 }

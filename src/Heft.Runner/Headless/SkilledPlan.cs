@@ -82,7 +82,7 @@ internal sealed class SkilledPlan
         float z = player.Transform.Position.Z;
         // The weight is frozen from the course end on, and the launch throws a light body furthest.
         float lead = body is null ? LightAheadDistance : MathF.Max(LightAheadDistance, body.Velocity.Z * LightAheadSeconds);
-        if (gm.MaxLength - z < lead) return false;
+        if (gm.Facade.CourseEnd - z < lead) return false;
         for (int i = 0; i < _lightWallZ.Count; i++)
         {
             float into = z - _lightWallZ[i];
@@ -94,7 +94,7 @@ internal sealed class SkilledPlan
             if (z > _sand[i].Start - sandLead && z < _sand[i].End - SandHeavyBeforeEnd) return false;
         }
         // With the top multiplier won, a high bounce only costs time (and a long throw may come down in a pool).
-        if (gm.BaseSize >= TopMultiplier) return true;
+        if (gm.Facade.Multiplier >= TopMultiplier) return true;
         for (int i = 0; i < _trampolineZ.Count; i++)
         {
             float ahead = _trampolineZ[i] - z;
@@ -121,7 +121,7 @@ internal sealed class SkilledPlan
         _sand.Clear();
         _heavyWallPads.Clear();
         _gatePad = null;
-        var course = gm.PathAlls;
+        var course = gm.Facade.CourseElements;
         for (int i = 0; i < course.Count; i++)
         {
             var element = course[i];

@@ -68,7 +68,7 @@ public sealed class PhaseWatch
     {
         ShotMoment.Menu => gm.ButtonPlay.ActiveInHierarchy,
         ShotMoment.Race => gm.Phase == RacePhase.Race && !gm.Multiheight.ActiveInHierarchy,
-        ShotMoment.Gate => gm.Multiheight.ActiveInHierarchy && gm.BaseSize >= 2,
+        ShotMoment.Gate => gm.Multiheight.ActiveInHierarchy && gm.Facade.Multiplier >= 2,
         ShotMoment.Wall => _played && OverWall(gm, 0),
         ShotMoment.SecondWall => _played && OverWall(gm, 1),
         ShotMoment.WeightBar => gm.Phase is RacePhase.WeightBarGrace or RacePhase.WeightBar,
@@ -79,7 +79,7 @@ public sealed class PhaseWatch
     /// <summary>True while the player is over the back half of the course's wall number index (from 0).</summary>
     private static bool OverWall(GameManager gm, int index)
     {
-        var course = gm.PathAlls;
+        var course = gm.Facade.CourseElements;
         int seen = 0;
         for (int i = 0; i < course.Count; i++)
         {

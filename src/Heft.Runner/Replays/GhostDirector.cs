@@ -45,7 +45,7 @@ public sealed class GhostDirector
     {
         Clear();
         if (!Enabled(_runtime.Services.Settings)) return;
-        if (_bestRun(gm.Level, gm.LevelTempSmall) is not { Path.Count: > 1 } best) return;
+        if (_bestRun(gm.Level, gm.Facade.RacesDoneInLevel) is not { Path.Count: > 1 } best) return;
         // The Play frame counts on the ghost's clock, as it did on the recorder's.
         Ghost = GhostFigure.Spawn(_runtime, gm, best.Path.Times, best.Path.Positions, _runtime.Time.FrameDeltaTime);
     }

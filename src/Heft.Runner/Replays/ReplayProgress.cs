@@ -8,8 +8,11 @@ namespace Heft.Runner.Replays;
 public sealed record ReplayProgress(int Level, int Stage, int Money, int LevelDiamond, int LevelBarbell, int LevelSpeed, int BestScore)
 {
     /// <summary>The progress as the game holds it now.</summary>
-    public static ReplayProgress Of(GameManager gm) =>
-        new(gm.Level, gm.LevelTempSmall, gm.Money, gm.LevelDiamond, gm.LevelBarbell, gm.LevelSpeed, gm.BestScore);
+    public static ReplayProgress Of(GameManager gm)
+    {
+        var game = gm.Facade;
+        return new(game.Level, game.RacesDoneInLevel, game.Money, game.DiamondLevel, game.BarbellLevel, game.SpeedLevel, game.BestDistanceFt);
+    }
 
     /// <summary>Writes the progress into a store, so a scene loaded on it starts where the race started.</summary>
     public void WriteTo(ISettingsStore store)

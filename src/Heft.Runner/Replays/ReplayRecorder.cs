@@ -117,7 +117,7 @@ public sealed class ReplayRecorder : IDisposable
         var player = gm.CharacterPlayer;
         if (!player.Exists()) return;
         var p = player!.Transform.Position;
-        if (gm.MaxLength > 0 && p.Z > gm.MaxLength) return;
+        if (gm.Facade.CourseEnd > 0 && p.Z > gm.Facade.CourseEnd) return;
         _times.Add((float)_elapsed);
         _positions.Add(p);
     }

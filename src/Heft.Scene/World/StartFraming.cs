@@ -68,8 +68,8 @@ public sealed class StartFraming : Behaviour
             return;
         }
         _blend = 0f;
-        cam.FollowOffset = gm.Old_m_FollowOffset;
-        cam.ScreenX = gm.Old_m_ScreenX;
+        cam.FollowOffset = gm.Facade.RaceCameraOffset;
+        cam.ScreenX = gm.Facade.RaceCameraScreenX;
         cam.ScreenY = _raceScreenY;
     }
 
@@ -91,8 +91,9 @@ public sealed class StartFraming : Behaviour
             view = new LineupView(target + offset, centre, centreY, cam.FieldOfView, aspect);
         }
         var at = view.Project(target);
-        cam.FollowOffset = Vector3.Lerp(gm.Old_m_FollowOffset, offset, ease);
-        cam.ScreenX = gm.Old_m_ScreenX + (Math.Clamp(at.X, 0f, 1f) - gm.Old_m_ScreenX) * ease;
+        var game = gm.Facade;
+        cam.FollowOffset = Vector3.Lerp(game.RaceCameraOffset, offset, ease);
+        cam.ScreenX = game.RaceCameraScreenX + (Math.Clamp(at.X, 0f, 1f) - game.RaceCameraScreenX) * ease;
         cam.ScreenY = _raceScreenY + (Math.Clamp(at.Y, 0f, 1f) - _raceScreenY) * ease;
     }
 
@@ -105,7 +106,7 @@ public sealed class StartFraming : Behaviour
     private bool Fits(GameManager gm, Vector3 player, in LineupView view)
     {
         if (!FitsOne(view, player)) return false;
-        var racers = gm.ListCharacters;
+        var racers = gm.Facade.Bots;
         for (int i = 0; i < racers.Count; i++)
         {
             var r = racers[i];
@@ -125,7 +126,7 @@ public sealed class StartFraming : Behaviour
     {
         var min = player;
         var max = player;
-        var racers = gm.ListCharacters;
+        var racers = gm.Facade.Bots;
         for (int i = 0; i < racers.Count; i++)
         {
             var r = racers[i];

@@ -55,8 +55,8 @@ public class AutoplayerTests
     public void The_skilled_player_stops_the_running_bar_inside_the_final_launchs_green_zone(int level, int barbell)
     {
         var (rt, gm, player) = Scene(AutoplayMode.Skilled);
-        gm.Level = level;
-        gm.LevelBarbell = barbell;
+        gm.Facade.SetLevel(level);
+        gm.Facade.SetUpgradeLevels(speedLevel: 1, barbellLevel: barbell);
         BarRunning(gm, 0.01f, true, 15f);
         for (int frame = 0; frame < 600 && gm.Phase == RacePhase.WeightBar; frame++)
         {
