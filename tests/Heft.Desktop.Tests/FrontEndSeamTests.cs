@@ -61,7 +61,7 @@ public sealed class FrontEndSeamTests
     {
         var runtime = new GameRuntime();
         var reports = new List<bool>();
-        runtime.Services.Social.Initialize(() => { }, reports.Add);
+        runtime.Services.AppSession.Initialize(() => { }, reports.Add);
         var visibility = new VisibilityReporter();
         foreach (bool hidden in new[] { false, true, true, false, false, true })
         {

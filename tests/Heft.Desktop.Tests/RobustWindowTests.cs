@@ -102,7 +102,7 @@ public sealed class RobustWindowTests : IDisposable
                 Settings = store,
                 Resources = memory.Resources,
                 Analytics = memory.Analytics,
-                Social = memory.Social,
+                AppSession = memory.AppSession,
                 Haptics = memory.Haptics,
                 UrlOpener = memory.UrlOpener,
                 Log = memory.Log,

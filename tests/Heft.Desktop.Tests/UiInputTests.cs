@@ -135,7 +135,7 @@ public sealed class UiInputTests
         {
             using var v = new DemoView();
             // The game's own rule for visibility: hidden stops game time, shown sets the scale back to 1.
-            v.Runtime.Services.Social.Initialize(() => { }, shown => v.Runtime.Time.TimeScale = shown ? 1f : 0f);
+            v.Runtime.Services.AppSession.Initialize(() => { }, shown => v.Runtime.Time.TimeScale = shown ? 1f : 0f);
             v.Runtime.Time.TimeScale = 0.5f;
             v.Frames(2);
             var centre = DemoView.Centre(v.Demo.StartButton.LastScreenRect);

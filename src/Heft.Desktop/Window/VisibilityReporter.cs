@@ -3,7 +3,7 @@ using Heft.Engine.Services;
 
 namespace Heft.Desktop.Window;
 
-/// <summary>Tells the social SDK when the window is hidden or shown again (minimised, hidden), once per change.</summary>
+/// <summary>Tells the app session when the window is hidden or shown again (minimised, hidden), once per change.</summary>
 internal sealed class VisibilityReporter
 {
     private bool _hidden;
@@ -15,6 +15,6 @@ internal sealed class VisibilityReporter
     {
         if (hidden == _hidden) return;
         _hidden = hidden;
-        if (runtime.Services.Social is LocalSocialSdk social) social.ReportVisibility(!hidden);
+        if (runtime.Services.AppSession is LocalAppSession social) social.ReportVisibility(!hidden);
     }
 }

@@ -6,7 +6,7 @@ public sealed class EngineServices
     public required ISettingsStore Settings { get; init; }
     public required IResourceStore Resources { get; init; }
     public required IAnalytics Analytics { get; init; }
-    public required ISocialSdk Social { get; init; }
+    public required IAppSession AppSession { get; init; }
     public required IHaptics Haptics { get; init; }
     public required IUrlOpener UrlOpener { get; init; }
     public required IDebugLog Log { get; init; }
@@ -25,7 +25,7 @@ public sealed class EngineServices
             Settings = new MemorySettingsStore(),
             Resources = new ResourceStore(),
             Analytics = new MemoryAnalytics(),
-            Social = new LocalSocialSdk(),
+            AppSession = new LocalAppSession(),
             Haptics = new CountingHaptics(),
             UrlOpener = new RefusingUrlOpener(l),
             Log = l,
@@ -65,7 +65,7 @@ public sealed class EngineServices
             Settings = new JsonFileSettingsStore(Path.Combine(folder, "settings.json"), log, knownKeys),
             Resources = new ResourceStore(),
             Analytics = new JsonLinesAnalytics(Path.Combine(folder, "analytics.jsonl"), log),
-            Social = new LocalSocialSdk(),
+            AppSession = new LocalAppSession(),
             Haptics = new CountingHaptics(),
             UrlOpener = new ProcessUrlOpener(log),
             Log = log,

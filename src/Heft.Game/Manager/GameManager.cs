@@ -67,18 +67,18 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
-    /// <summary>Creation step: becomes the instance and initialises the social SDK.</summary>
+    /// <summary>Creation step: becomes the instance and initialises the social SDK (the engine's app session).</summary>
     protected override void OnCreate()
     {
         _instance = this;
-        var social = Runtime.Services.Social;
+        var social = Runtime.Services.AppSession;
         if (social.IsInitialized) social.ActivateApp();
         else social.Initialize(InitCallback, OnHideApp);
     }
 
     private void InitCallback()
     {
-        var social = Runtime.Services.Social;
+        var social = Runtime.Services.AppSession;
         if (social.IsInitialized) social.ActivateApp();
         else Runtime.Services.Log.Log("Failed to initialise the social SDK");
     }

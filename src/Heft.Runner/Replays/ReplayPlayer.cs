@@ -59,7 +59,7 @@ public sealed class ReplayPlayer
     {
         if (path is ReplayRecorder.ShownEntry or ReplayRecorder.HiddenEntry)
         {
-            if (_runtime.Services.Social is LocalSocialSdk social) social.ReportVisibility(path == ReplayRecorder.ShownEntry);
+            if (_runtime.Services.AppSession is LocalAppSession social) social.ReportVisibility(path == ReplayRecorder.ShownEntry);
             return;
         }
         var components = _runtime.AllComponents;

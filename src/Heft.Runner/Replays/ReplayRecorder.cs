@@ -46,7 +46,7 @@ public sealed class ReplayRecorder : IDisposable
         _onClick = OnClick;
         _onVisibility = OnVisibility;
         runtime.ButtonClicked += _onClick;
-        if (runtime.Services.Social is LocalSocialSdk social) social.VisibilityReported += _onVisibility;
+        if (runtime.Services.AppSession is LocalAppSession social) social.VisibilityReported += _onVisibility;
     }
 
     /// <summary>The race being followed (null before the scene has a game manager).</summary>
@@ -133,6 +133,6 @@ public sealed class ReplayRecorder : IDisposable
     public void Dispose()
     {
         _runtime.ButtonClicked -= _onClick;
-        if (_runtime.Services.Social is LocalSocialSdk social) social.VisibilityReported -= _onVisibility;
+        if (_runtime.Services.AppSession is LocalAppSession social) social.VisibilityReported -= _onVisibility;
     }
 }

@@ -34,7 +34,7 @@ public sealed class GameFixture
         Log = new MemoryLog();
         Settings = new MemorySettingsStore();
         Analytics = new MemoryAnalytics();
-        Social = new LocalSocialSdk();
+        AppSession = new LocalAppSession();
         Resources = new ResourceStore();
         // The shipped templates: race set-up loads the map's pieces and recolours them by their structure.
         LevelContent.Register(Resources);
@@ -45,7 +45,7 @@ public sealed class GameFixture
             Settings = Settings,
             Resources = Resources,
             Analytics = Analytics,
-            Social = Social,
+            AppSession = AppSession,
             Haptics = new CountingHaptics(),
             UrlOpener = new RefusingUrlOpener(Log),
             Log = Log,
@@ -68,7 +68,7 @@ public sealed class GameFixture
     public MemoryLog Log { get; }
     public MemorySettingsStore Settings { get; }
     public MemoryAnalytics Analytics { get; }
-    public LocalSocialSdk Social { get; }
+    public LocalAppSession AppSession { get; }
     public ResourceStore Resources { get; }
     public SeededRandom Random { get; }
 

@@ -125,13 +125,13 @@ public class StartUpTests
     public void The_visibility_callback_stops_and_resumes_game_time()
     {
         var f = new GameFixture().StartUp();
-        f.Social.ReportVisibility(false);
+        f.AppSession.ReportVisibility(false);
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
         long steps = f.Runtime.Time.StepCount;
         f.Runtime.Frame(0.1f);
         Assert.Equal(steps, f.Runtime.Time.StepCount);
 
-        f.Social.ReportVisibility(true);
+        f.AppSession.ReportVisibility(true);
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
         f.Runtime.Frame(0.1f);
         Assert.True(f.Runtime.Time.StepCount > steps);
@@ -141,7 +141,7 @@ public class StartUpTests
     public void A_failing_social_sdk_logs_one_line_and_the_game_runs_on()
     {
         var rt = new GameRuntime();
-        var social = (LocalSocialSdk)rt.Services.Social;
+        var social = (LocalAppSession)rt.Services.AppSession;
         social.FailInitialization = true;
         rt.CreateObject("GameManager").AddComponent<GameManager>();
 
@@ -149,7 +149,7 @@ public class StartUpTests
         Assert.Equal(0, social.Activations);
 
         var ok = new GameFixture();
-        Assert.Equal(1, ok.Social.Activations);
+        Assert.Equal(1, ok.AppSession.Activations);
         Assert.Empty(ok.Log.Lines);
     }
 }

@@ -37,7 +37,7 @@ public class ReplayClickTests
     {
         var runtime = new Heft.Engine.Core.GameRuntime(Heft.Engine.Services.EngineServices.CreateInMemory(12));
         Heft.Scene.MainScene.Load(runtime, Heft.Scene.GameParts.Create());
-        var social = (Heft.Engine.Services.LocalSocialSdk)runtime.Services.Social;
+        var social = (Heft.Engine.Services.LocalAppSession)runtime.Services.AppSession;
         var player = new Autoplayer(AutoplayMode.Skilled, runtime);
         using var recorder = new ReplayRecorder(runtime, 12);
         Replay? replay = null;

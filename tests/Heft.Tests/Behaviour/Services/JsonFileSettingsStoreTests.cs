@@ -72,7 +72,7 @@ public class JsonFileSettingsStoreTests
             Settings = store,
             Resources = services.Resources,
             Analytics = services.Analytics,
-            Social = services.Social,
+            AppSession = services.AppSession,
             Haptics = services.Haptics,
             UrlOpener = services.UrlOpener,
             Log = services.Log,

@@ -1,7 +1,10 @@
 namespace Heft.Engine.Services;
 
-/// <summary>The social SDK: initialisation with completion and visibility callbacks, and app activation.</summary>
-public interface ISocialSdk
+/// <summary>
+/// The app's session with its platform (on a phone, the social SDK): initialisation with a completion callback and
+/// a visibility callback, through which the window's being hidden or shown reaches the game, and app activation.
+/// </summary>
+public interface IAppSession
 {
     bool IsInitialized { get; }
 

@@ -1,7 +1,7 @@
 namespace Heft.Engine.Services;
 
-/// <summary>A local social SDK: initialises at once and forwards window visibility from the front-end.</summary>
-public sealed class LocalSocialSdk : ISocialSdk
+/// <summary>A local app session: initialises at once and forwards window visibility from the front-end.</summary>
+public sealed class LocalAppSession : IAppSession
 {
     private Action<bool>? _visibility;
 
