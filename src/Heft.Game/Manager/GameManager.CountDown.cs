@@ -8,31 +8,28 @@ public sealed partial class GameManager
     public GameObject hyperlink = null!;
     public TextLabel SearchText = null!;
 
-    // Count-down steps 1 (the opponent search) to 5 ("START!") and their timers.
-    public bool isWaitForStartStep1;
-    public bool isWaitForStartStep2;
-    public bool isWaitForStartStep3;
-    public bool isWaitForStartStep4;
-    public bool isWaitForStartStep5;
-    public float timeForWaitForStartStep1;
-    public float timeForWaitForStartStep2;
-    public float timeForWaitForStartStep3;
-    public float timeForWaitForStartStep4;
-    public float timeForWaitForStartStep5;
+    // Count-down steps 1 (the opponent search) to 5 ("START!") and their timers, kept by the count-down.
+    [NonSerialized] private readonly CountDown _countDown = new();
+
+    public bool isWaitForStartStep1 { get => _countDown.IsRunning(1); set => _countDown.SetRunning(1, value); }
+    public bool isWaitForStartStep2 { get => _countDown.IsRunning(2); set => _countDown.SetRunning(2, value); }
+    public bool isWaitForStartStep3 { get => _countDown.IsRunning(3); set => _countDown.SetRunning(3, value); }
+    public bool isWaitForStartStep4 { get => _countDown.IsRunning(4); set => _countDown.SetRunning(4, value); }
+    public bool isWaitForStartStep5 { get => _countDown.IsRunning(5); set => _countDown.SetRunning(5, value); }
+    public float timeForWaitForStartStep1 { get => _countDown.Timer(1); set => _countDown.SetTimer(1, value); }
+    public float timeForWaitForStartStep2 { get => _countDown.Timer(2); set => _countDown.SetTimer(2, value); }
+    public float timeForWaitForStartStep3 { get => _countDown.Timer(3); set => _countDown.SetTimer(3, value); }
+    public float timeForWaitForStartStep4 { get => _countDown.Timer(4); set => _countDown.SetTimer(4, value); }
+    public float timeForWaitForStartStep5 { get => _countDown.Timer(5); set => _countDown.SetTimer(5, value); }
 
     private const string SearchingText = "Searching for an opponent";
-    private const float SearchTime = 0.2f;
-    private const float CountStepTime = 0.75f;
-    private const float ShortCountStepTime = 0.65f;
     private const int CoursePasses = 5;
-    private static readonly Vector3 SearchTextScale = new(2f, 2f, 2f);
 
     /// <summary>The Play button: starts the opponent search.</summary>
     public void Play()
     {
         hyperlink.SetActive(false);
-        isWaitForStartStep1 = true;
-        timeForWaitForStartStep1 = 0f;
+        _countDown.Start(1);
         SearchText.GameObject.SetActive(true);
         SearchText.Text = SearchingText;
         ButtonPlay.SetActive(false);
@@ -40,67 +37,17 @@ public sealed partial class GameManager
         Booster.SetActive(false);
     }
 
-    /// <summary>Count-down steps 1 to 5; a step that starts the next lets it run in the same physics step.</summary>
-    private void StepCountDown(float dt)
+    /// <summary>The count-down is over: the race starts, the text goes and the race camera's offset and screen X come back.</summary>
+    internal void StartRace()
     {
-        if (isWaitForStartStep1)
-        {
-            timeForWaitForStartStep1 += dt;
-            SearchText.Transform.LocalScale = SearchTextScale;
-            if (timeForWaitForStartStep1 > SearchTime)
-            {
-                BuildCourse();
-                isWaitForStartStep1 = false;
-                isWaitForStartStep2 = true;
-                timeForWaitForStartStep2 = 0f;
-                SearchText.Text = "3";
-                Runtime.Services.Sound.Raise(SoundEvent.CountDownBeep, Vector3.Zero, 3f);
-            }
-        }
-        if (isWaitForStartStep2 && CountStep(ref timeForWaitForStartStep2, dt, CountStepTime))
-        {
-            isWaitForStartStep2 = false;
-            isWaitForStartStep3 = true;
-            timeForWaitForStartStep3 = 0f;
-            SearchText.Text = "2";
-            Runtime.Services.Sound.Raise(SoundEvent.CountDownBeep, Vector3.Zero, 2f);
-        }
-        if (isWaitForStartStep3 && CountStep(ref timeForWaitForStartStep3, dt, CountStepTime))
-        {
-            isWaitForStartStep3 = false;
-            isWaitForStartStep4 = true;
-            timeForWaitForStartStep4 = 0f;
-            SearchText.Text = "1";
-            Runtime.Services.Sound.Raise(SoundEvent.CountDownBeep, Vector3.Zero, 1f);
-        }
-        if (isWaitForStartStep4 && CountStep(ref timeForWaitForStartStep4, dt, ShortCountStepTime))
-        {
-            isWaitForStartStep4 = false;
-            isWaitForStartStep5 = true;
-            timeForWaitForStartStep5 = 0f;
-            SearchText.Text = "START!";
-            Runtime.Services.Sound.Raise(SoundEvent.CountDownStart, Vector3.Zero, 1f);
-        }
-        if (isWaitForStartStep5 && CountStep(ref timeForWaitForStartStep5, dt, CountStepTime))
-        {
-            isWaitForStartStep5 = false;
-            PlayLaunch();
-            SearchText.GameObject.SetActive(false);
-            Follow_cam.FollowOffset = Old_m_FollowOffset;
-            Follow_cam.ScreenX = Old_m_ScreenX;
-        }
-    }
-
-    /// <summary>Advances a count-down timer and grows the text with it; true when the step's time is over.</summary>
-    private bool CountStep(ref float timer, float dt, float duration)
-    {
-        timer += dt;
-        SearchText.Transform.LocalScale = Vector3.One * (timer * 4f / 0.5f);
-        return timer > duration;
+        PlayLaunch();
+        SearchText.GameObject.SetActive(false);
+        Follow_cam.FollowOffset = Old_m_FollowOffset;
+        Follow_cam.ScreenX = Old_m_ScreenX;
     }
 
     /// <summary>Lays out this race's course while the opponent search is shown.</summary>
-    private void BuildCourse()
+    internal void BuildCourse()
     {
         ClearAllComponentGameobject(OldBGList);
         for (int i = 0; i < CoursePasses; i++)

@@ -73,7 +73,7 @@ public sealed partial class GameManager
         if (isFatOrThin) StepWeightBar(dt);
         if (isAfterJump) StepPullBack();
         if (isAfterAfterJump) StepSwingAndLaunch();
-        StepCountDown(dt);
+        _countDown.Step(this, dt);
         if (isWaitForNextLevel) StepResults(dt);
         StepNextLevelFlicker();
     }
