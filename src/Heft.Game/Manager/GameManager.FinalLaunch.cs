@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Heft.Game.Manager;
 
 // The final launch: side zoom, tower, weight bar, pull-back, swing and the launch impulse.
@@ -21,36 +19,38 @@ public sealed partial class GameManager
     public List<GameObject> ListNumberTower = new();
     public float currentHeightTower;
 
-    // The weight bar: its zoom, grace time, run and stop, and its read-out.
+    // The camera's zoom onto the weight bar; the bar and its read-out.
     public bool isZoomInWeightBar;
-    public bool isWaitForJumpBar;
-    public float timeForWaitForJumpBar;
-    public bool isFatOrThin;
-    public bool isWeightUpOrDownForFinalLaunch;
-    public float speedWeight;
     public ProgressBar PBWeight = null!;
     public TextLabel CountWeightText = null!;
-    public bool isBlink;
-    public float timeForBlink;
+
+    // The bar's own state, kept by the weight bar.
+    [NonSerialized] private readonly WeightBar _weightBar = new();
+
+    public bool isFatOrThin { get => _weightBar.Running; set => _weightBar.Running = value; }
+    public bool isWaitForJumpBar { get => _weightBar.InGrace; set => _weightBar.InGrace = value; }
+    public float timeForWaitForJumpBar { get => _weightBar.GraceTimer; set => _weightBar.GraceTimer = value; }
+    public bool isWeightUpOrDownForFinalLaunch { get => _weightBar.Rising; set => _weightBar.Rising = value; }
+    public float speedWeight { get => _weightBar.Speed; set => _weightBar.Speed = value; }
+    public bool isBlink { get => _weightBar.Blinking; set => _weightBar.Blinking = value; }
+    public float timeForBlink { get => _weightBar.BlinkTimer; set => _weightBar.BlinkTimer = value; }
 
     // The pull-back, then the swing, launch and flight.
     public bool isAfterJump;
     public bool isAfterAfterJump;
 
     private const float CameraStep = 0.03f;
-    private const float GraceTime = 0.5f;
-    private const float BarMin = 0.01f;
-    private const float BarMax = 99.99f;
-    private const float BlinkAbove = 99f;
+    private const float BarMin = WeightBar.Bottom;
+    private const float BarMax = WeightBar.Top;
     private const float TowerRisePerStep = 0.5f;
     private const float SegmentHeight = 10f;
     private const float TopSegmentY = -7f;
 
     /// <summary>The weight bar is red below this, yellow from here.</summary>
-    public const float YellowZoneFrom = 50f;
+    public const float YellowZoneFrom = WeightBar.YellowZoneFrom;
 
     /// <summary>The weight bar is green from here to its top.</summary>
-    public const float GreenZoneFrom = 75f;
+    public const float GreenZoneFrom = WeightBar.GreenZoneFrom;
 
     /// <summary>The top of the weight bar, and so of its green zone: the bar turns here.</summary>
     public const float WeightBarTop = BarMax;
@@ -83,11 +83,7 @@ public sealed partial class GameManager
         isAfterJump = true;
         isFatOrThin = false;
         Runtime.Services.Sound.Raise(SoundEvent.WeightBarPress, Vector3.Zero, PBWeight.Percent);
-        if (PBWeight.Percent > BlinkAbove)
-        {
-            isBlink = true;
-            CountWeightText.Text = "Max " + (MaxWeight * 50f).ToString("F0", CultureInfo.InvariantCulture) + " lbs";
-        }
+        _weightBar.ShowStop(PBWeight.Percent, CountWeightText, MaxWeight);
     }
 
     /// <summary>Turn to the side view, then build the tower under the player once.</summary>
@@ -149,10 +145,7 @@ public sealed partial class GameManager
         isZoomInWeightBar = true;
         isBlockMoveUp = false;
         CountWeightText.GameObject.SetActive(true);
-        PBWeight.Percent = BarMin;
-        isWaitForJumpBar = true;
-        timeForWaitForJumpBar = 0f;
-        isFatOrThin = true;
+        _weightBar.Start(PBWeight);
         PBWeight.GameObject.SetActive(true);
         WeightGain.GameObject.SetActive(false);
     }
@@ -176,36 +169,10 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The bar cannot be stopped during its first half second.</summary>
-    private void StepGraceTime(float dt)
-    {
-        timeForWaitForJumpBar += dt;
-        if (timeForWaitForJumpBar > GraceTime) isWaitForJumpBar = false;
-    }
-
-    /// <summary>The bar runs up and down; its speed and colour follow its new percentage.</summary>
+    /// <summary>The bar runs up and down; the player's looks and the read-out follow it.</summary>
     private void StepWeightBar(float dt)
     {
-        (float p, isWeightUpOrDownForFinalLaunch) = WeightBarAfter(dt);
-        PBWeight.Percent = p;
-
-        if (p < YellowZoneFrom)
-        {
-            CountWeightText.Color = Color.Red;
-            speedWeight = 15f;
-        }
-        else if (p < GreenZoneFrom)
-        {
-            CountWeightText.Color = Color.Yellow;
-            speedWeight = 30f;
-        }
-        else
-        {
-            CountWeightText.Color = Color.Green;
-            // The last level of each map runs the green zone faster; the barbell upgrade slows it down.
-            speedWeight = (Level % 5 == 4 ? 40f : 35f) * UpgradeEffects.GreenBarSpeedFactor(LevelBarbell);
-        }
-
+        _weightBar.Step(PBWeight, CountWeightText, Level, LevelBarbell, dt);
         ChangeCharacterPercent();
     }
 
@@ -213,36 +180,7 @@ public sealed partial class GameManager
     /// Where the running weight bar will stand after dt at its present speed, and whether it will then be rising: it
     /// turns at either end.
     /// </summary>
-    public (float Percent, bool Rising) WeightBarAfter(float dt)
-    {
-        float p = PBWeight.Percent;
-        float move = speedWeight * 10f * dt;
-        if (isWeightUpOrDownForFinalLaunch)
-        {
-            p += move;
-            return p > BarMax ? (BarMax, false) : (p, true);
-        }
-        p -= move;
-        return p < BarMin ? (BarMin, true) : (p, false);
-    }
-
-    /// <summary>A stopped full bar flashes its read-out every hundredth of a second.</summary>
-    private void UpdateBlink(float dt)
-    {
-        float t = timeForBlink + dt;
-        if (t > 1000f) t = 0f;
-        timeForBlink = t;
-        if ((int)(t * 100f) % 2 == 1)
-        {
-            CountWeightText.Transform.LocalScale = Vector3.One;
-            CountWeightText.Color = Color.Green;
-        }
-        else
-        {
-            CountWeightText.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
-            CountWeightText.Color = Color.White;
-        }
-    }
+    public (float Percent, bool Rising) WeightBarAfter(float dt) => _weightBar.After(PBWeight.Percent, dt);
 
     /// <summary>The camera pulls back after the bar was stopped.</summary>
     private void StepPullBack()

@@ -69,7 +69,7 @@ public sealed partial class GameManager
         if (isZoomInForFinalLuanch) StepSideZoom();
         if (isBlockMoveUp) StepTowerRise();
         if (isZoomInWeightBar) StepZoomOntoBar();
-        if (isWaitForJumpBar) StepGraceTime(dt);
+        if (isWaitForJumpBar) _weightBar.StepGrace(dt);
         if (isFatOrThin) StepWeightBar(dt);
         if (isAfterJump) StepPullBack();
         if (isAfterAfterJump) StepSwingAndLaunch();
@@ -82,7 +82,7 @@ public sealed partial class GameManager
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;
-        if (isBlink) UpdateBlink(dt);
+        if (isBlink) _weightBar.Blink(CountWeightText, dt);
         UpdatePlayButtonDelay(dt);
         if (isFinish) return;
 
