@@ -27,6 +27,9 @@ public sealed class FeelRaceWatch
     private double[,] _crossed = new double[0, 0];
     private float[] _lastZ = Array.Empty<float>();
     private int[] _returns = Array.Empty<int>();
+
+    /// <summary>Returns in one race past which a bot counts as looping (a pack sent back to land on the same mat again).</summary>
+    public const int LoopingReturns = 3;
     private float[] _furthestZ = Array.Empty<float>();
     private double[] _lastHeadway = Array.Empty<double>();
     private readonly RaceTracker _tracker;
@@ -84,16 +87,17 @@ public sealed class FeelRaceWatch
         int end = _boundaries.Count - 1;
         double course = _characters.Count > 0 && _crossed[0, end] >= 0 ? _crossed[0, end] - _startTime : double.NaN;
         double now = _runtime.Time.TimeSinceStart;
-        int botReturns = 0, botsBehind = 0, botsStuck = 0;
+        int botReturns = 0, botsBehind = 0, botsStuck = 0, botsLooping = 0;
         for (int c = 1; c < _characters.Count; c++)
         {
             botReturns += _returns[c];
+            if (_returns[c] > LoopingReturns) botsLooping++;
             if (_crossed[c, end] >= 0) continue;
             botsBehind++;
             if (now - _lastHeadway[c] > StuckSeconds) botsStuck++;
         }
         return new FeelRace(player, level, finished, gm.Facade.Multiplier, gm.Facade.Rank, (int)gm.Facade.DistanceFlownFt, course,
-            now - _playTime, _characters.Count > 0 ? _returns[0] : 0, botReturns, botsBehind, botsStuck,
+            now - _playTime, _characters.Count > 0 ? _returns[0] : 0, botReturns, botsBehind, botsStuck, botsLooping,
             _barPercent, WallTimes());
     }
 

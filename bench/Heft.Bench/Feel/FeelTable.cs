@@ -41,7 +41,7 @@ public static class FeelTable
         string levels = band < 0 ? "all" : $"{band * BandLevels + 1}-{band * BandLevels + BandLevels}";
         var done = races.Where(r => r.Finished).ToList();
         var line = new StringBuilder();
-        line.Append(Inv($"{player,-7} levels={levels,-5} races={races.Count} unfinished={races.Count - done.Count} bots_behind={races.Sum(r => r.BotsBehind)} bots_stuck={races.Sum(r => r.BotsStuck)}"));
+        line.Append(Inv($"{player,-7} levels={levels,-5} races={races.Count} unfinished={races.Count - done.Count} bots_behind={races.Sum(r => r.BotsBehind)} bots_stuck={races.Sum(r => r.BotsStuck)} bots_looping={races.Sum(r => r.BotsLooping)}"));
         line.Append(" mult[").Append(Histogram(done.Select(r => r.Multiplier))).Append(']');
         line.Append(" rank[").Append(Histogram(done.Select(r => r.Rank))).Append(']');
         var distance = done.Select(r => (double)r.DistanceFt).ToList();
