@@ -1,7 +1,10 @@
 namespace Heft.Game.Props;
 
-/// <summary>Dents the surface the held pointer points at, gently and narrowly.</summary>
-public sealed class IcosphereBehaviour : Behaviour
+/// <summary>The pointer dent, gently and narrowly: pushes of 0.09 down to 0.01 in rings 0.05 wide.</summary>
+public sealed class IcosphereBehaviour : PointerDentBehaviour
 {
-    protected override void OnFrame() => PointerDent.Apply(Runtime, 0.5f, 0.05f, -0.1f, -0.01f);
+    public IcosphereBehaviour()
+        : base(radius: 0.5f, stepRadius: 0.05f, strength: -0.1f, stepStrength: -0.01f)
+    {
+    }
 }

@@ -1,7 +1,10 @@
 namespace Heft.Game.Props;
 
-/// <summary>Dents the surface the held pointer points at, deeply and widely.</summary>
-public sealed class MouseBehaviour : Behaviour
+/// <summary>The pointer dent, deeply and widely: pushes of 0.9 down to 0.1 in rings 0.1 wide.</summary>
+public sealed class MouseBehaviour : PointerDentBehaviour
 {
-    protected override void OnFrame() => PointerDent.Apply(Runtime, 1f, 0.1f, -1f, -0.1f);
+    public MouseBehaviour()
+        : base(radius: 1f, stepRadius: 0.1f, strength: -1f, stepStrength: -0.1f)
+    {
+    }
 }
