@@ -158,11 +158,11 @@ public sealed partial class DemoScene
 
         for (int i = 0; i < _names.Length; i++)
         {
-            var c = CharacterBuilder.Character(_names[i], _suits[i], i == 0);
+            var c = DemoFigures.Racer(_names[i], _suits[i], i == 0);
             var runner = c.AddComponent<DemoRunner>();
             float lane = (i - 2.5f) * 1.3f;
-            runner.Start = OnSlide(-4f, lane, 0f);
-            runner.End = OnSlide(SlideLength + 14f + i * 2f, lane * 1.5f, -1.2f);
+            runner.Start = OnSlide(-4f, lane, DemoFigures.RacerLift);
+            runner.End = OnSlide(SlideLength + 14f + i * 2f, lane * 1.5f, DemoFigures.RacerLift - 1.2f);
             runner.RunSeconds = 10f + i * 0.6f;
             runner.Phase = 6.5f - i * 0.25f;
             runner.Model = c.Transform.Find("Model")!.GameObject.GetComponent<Animator>();
@@ -175,7 +175,7 @@ public sealed partial class DemoScene
         // Spectators on the start deck and the beach, each with its own idle move.
         for (int i = 0; i < 8; i++)
         {
-            var s = CharacterBuilder.StickMan($"Fan {i}", _suits[(i + 2) % _suits.Length], i);
+            var s = DemoFigures.Fan($"Fan {i}", _suits[(i + 2) % _suits.Length]);
             bool beach = i >= 4;
             var pos = beach ? end + new Vector3(-14f + (i - 4) * 9f, -1.7f, 44f) : OnSlide(-10f, -5f + i * 3.3f, 0f);
             s.Transform.Position = pos;
