@@ -1,10 +1,10 @@
+using System.Runtime.CompilerServices;
+
 namespace Heft.Desktop.Tests;
 
-/// <summary>A table of cases that needs a window: skipped with a clear reason when no display is available.</summary>
+/// <summary>A table of cases that needs a window: skipped, saying so plainly, when no display is available.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (DisplayCheck.Problem() is string problem) Skip = $"Needs a display ({problem}); run under xvfb-run.";
-    }
+    public WindowTheoryAttribute([CallerFilePath] string file = "", [CallerMemberName] string test = "") =>
+        WindowTestSkip.Apply(this, file, test);
 }
