@@ -20,10 +20,11 @@ internal static class RaceHud
         var progress = Ui.Slider("Slider_Scene", canvas, 40, ProgressRowY + 8, 440, 26, UiPalette.PlayGreen, handle: true);
         progress.GameObject.SetActive(false);
         gm.Slider_Scene = progress;
-        // The player's and the rival's sliders are only ever zeroed, never filled: kept for the game to reach, but
-        // drawn clear, so two empty bars do not sit under the progress bar all race.
-        gm.sliderYou = Clear(Ui.Slider("sliderYou", progress.GameObject, 0, -26, 440, 8, Color.Clear, handle: false));
-        var rival = Clear(Ui.Slider("sliderEnemy", progress.GameObject, 0, -38, 440, 8, Color.Clear, handle: false));
+        // The player's and the rival's sliders are only ever zeroed, never filled (the progress bar shows the
+        // race): the game reaches them, the player is not shown two empty bars all race.
+        var unshown = Ui.Unshown(progress.GameObject);
+        gm.sliderYou = Ui.Slider("sliderYou", unshown, 0, -26, 440, 8, UiPalette.PlayGreen, handle: false);
+        var rival = Ui.Slider("sliderEnemy", unshown, 0, -38, 440, 8, UiPalette.PlayGreen, handle: false);
         rival.GameObject.SetActive(false);
         gm.sliderEnemy = rival;
 
@@ -64,12 +65,6 @@ internal static class RaceHud
         Ui.Label("Caption", go, 0, -46, 140, 30, "MULTIPLIER", 17, Color.White);
         go.SetActive(false);
         return gain;
-    }
-
-    private static Slider Clear(Slider slider)
-    {
-        slider.BackColor = Color.Clear;
-        return slider;
     }
 
     private static void BuildWeightBar(GameObject canvas, GameManager gm)

@@ -67,9 +67,10 @@ internal static class ResultsLayout
         var reward = Ui.Panel("Reward", c, 0, -250, 560, 90, UiPalette.ShopPanel);
         Ui.Panel("Coin", reward.GameObject, -240, 0, 48, 48, UiPalette.Coin, ImageShape.Coin);
         gm.MoneyRewardText = Ui.Label("MoneyRewardText", reward.GameObject, 0, 0, 420, 80, "", 34, Color.White);
-        // The reward's own multiplier stays 1x and the sum beside it already shows every factor: kept for the game
-        // to write, drawn clear so no stray "1x" trails the sum.
-        gm.MultiplyText = Ui.Label("MultiplyText", reward.GameObject, 235, 0, 80, 80, "1x", 36, Color.Clear);
+        // The reward's own multiplier always reads 1x, and the sum beside it already shows every factor, the
+        // multiplier the player reached among them: a "1x" beside it would say the player reached none. The game
+        // writes it; the player is not shown it.
+        gm.MultiplyText = Ui.Label("MultiplyText", Ui.Unshown(reward.GameObject), 235, 0, 80, 80, "1x", 36, Color.White);
         c.SetActive(false);
         gm.PanelFinish = c;
     }

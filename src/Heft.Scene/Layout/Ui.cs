@@ -20,6 +20,17 @@ internal static class Ui
         return image.GameObject;
     }
 
+    /// <summary>
+    /// A hidden holder for controls the game writes but the player is never shown: what is put under it stays out
+    /// of the picture however the game shows or hides the control itself.
+    /// </summary>
+    public static GameObject Unshown(GameObject parent)
+    {
+        var holder = SceneBuilder.Node("Unshown", parent);
+        holder.SetActive(false);
+        return holder;
+    }
+
     public static Image Panel(string name, GameObject parent, float x, float y, float w, float h, Color color, ImageShape shape = ImageShape.RoundedRectangle)
     {
         var image = Element<Image>(name, parent, x, y, w, h);
