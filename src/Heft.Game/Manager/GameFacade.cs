@@ -17,6 +17,9 @@ public readonly struct GameFacade
     /// <summary>The level, from 1.</summary>
     public int Level => _gm.Level;
 
+    /// <summary>The level's map, from 0: (Level − 1) mod the number of maps; its background, colours, walls' dressing and race music.</summary>
+    public int Map => _gm.MapIndex;
+
     /// <summary>Races completed in the current level, 0 to 4 (LevelTempSmall): the number of the race under way.</summary>
     public int RacesDoneInLevel => _gm.LevelTempSmall;
 

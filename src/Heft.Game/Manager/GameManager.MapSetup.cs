@@ -64,7 +64,7 @@ public sealed partial class GameManager
     /// Map m = (Level − 1) mod the number of maps: background, material set, wall variant, music and white/black
     /// sky parity; never negative, so a level below 1 still picks a map. 0 until start-up has gathered the maps.
     /// </summary>
-    public int MapIndex => MapCount == 0 ? 0 : ((Level - 1) % MapCount + MapCount) % MapCount;
+    internal int MapIndex => MapCount == 0 ? 0 : ((Level - 1) % MapCount + MapCount) % MapCount;
 
     /// <summary>Sky colour index c = ((Level − 1) div the number of maps) mod SkyCount: the sky changes every lap of the maps.</summary>
     private int SkyIndex => (Level - 1) / Math.Max(MapCount, 1) % SkyCount;

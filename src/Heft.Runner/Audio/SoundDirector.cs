@@ -140,7 +140,7 @@ public sealed class SoundDirector
         _mixer.SetDuck(phase.IsLaunch());
 
         bool inRace = phase.IsRacing() || phase.IsCountingDown();
-        _mixer.SetMusic(inRace ? bank.RaceMusic(gm.MapIndex) : bank.MenuMusic);
+        _mixer.SetMusic(inRace ? bank.RaceMusic(gm.Facade.Map) : bank.MenuMusic);
     }
 
     private void Quiet(SoundBank bank)

@@ -42,7 +42,7 @@ public class AddedMapTests
         var player = new Autoplayer(AutoplayMode.Skilled, rt, 2);
 
         Assert.Equal(6, gm.MaterialLevelAll.Count);
-        Assert.Equal(5, gm.MapIndex);
+        Assert.Equal(5, gm.Facade.Map);
         Assert.Equal(ResourceNames.BackgroundMap(6), gm.CurrentBG!.Name);
         Assert.Contains(ChildrenOf(gm.BGs[0].Transform), c => c.Name == "Menhir");
         var tundra = gm.MaterialLevelAll[5];
@@ -51,12 +51,12 @@ public class AddedMapTests
         Assert.Equal(gm.BlackList[0], gm.cam.BackgroundColor);
 
         int wallsSeen = 0;
-        for (int frame = 0; frame < 60 * 240 && gm.LevelTempSmall == 0; frame++)
+        for (int frame = 0; frame < 60 * 240 && gm.Facade.RacesDoneInLevel == 0; frame++)
         {
             player.BeforeFrame();
             rt.Frame(HeadlessRunner.FrameSeconds);
             if (wallsSeen > 0) continue;
-            foreach (var element in gm.PathAlls)
+            foreach (var element in gm.Facade.CourseElements)
             {
                 if (ResourceNames.WallNumber(element.Tag) == 0) continue;
                 wallsSeen++;
@@ -68,8 +68,8 @@ public class AddedMapTests
         }
 
         Assert.True(wallsSeen > 0, "the course had no walls");
-        Assert.Equal(1, gm.LevelTempSmall);
-        Assert.True(gm.Money > 0, $"the race paid {gm.Money}");
+        Assert.Equal(1, gm.Facade.RacesDoneInLevel);
+        Assert.True(gm.Facade.Money > 0, $"the race paid {gm.Facade.Money}");
         Assert.Equal(0, rt.ErrorCount);
 
         var bank = new SoundBank(_ => { }, maps);
