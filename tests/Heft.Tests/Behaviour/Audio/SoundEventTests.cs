@@ -5,6 +5,7 @@ using Heft.Engine.UI;
 using Heft.Runner.Audio;
 using Heft.Runner.Replays;
 using Heft.Scene;
+using Heft.Scene.Level;
 
 namespace Heft.Tests.Audio;
 
@@ -161,8 +162,10 @@ public class SoundEventTests
         Assert.NotNull(bank.Wind);
         Assert.NotNull(bank.Tower);
         Assert.NotNull(bank.MenuMusic);
-        for (int map = 0; map < 5; map++) Assert.NotNull(bank.RaceMusic(map));
+        for (int map = 0; map < Maps.All.Count; map++) Assert.NotNull(bank.RaceMusic(map));
         Assert.NotSame(bank.RaceMusic(0), bank.RaceMusic(1));
+        // A map the bank was not built with has no loop of its own (it once got map 1's without a word).
+        Assert.Null(bank.RaceMusic(Maps.All.Count));
     }
 
     internal static float Peak(ReadOnlySpan<float> block)
