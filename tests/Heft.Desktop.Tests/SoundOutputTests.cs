@@ -23,21 +23,38 @@ public sealed class SoundOutputTests
         for (int i = 0; i < 600 && sound.Audio.Bank is null; i++)
         {
             Thread.Sleep(5);
-            sound.AfterFrame(1f / 60f);
+            sound.AfterFrame(1f / 60f, paused: false);
         }
         Assert.NotNull(sound.Audio.Bank);
         runtime.Services.Sound.Raise(SoundEvent.ButtonPress, System.Numerics.Vector3.Zero, 1f);
-        sound.AfterFrame(1f / 60f);
+        sound.AfterFrame(1f / 60f, paused: false);
         Assert.Equal(1, sound.Audio.Mixer.VoicesStarted);
-        Assert.Equal(735, sound.Audio.LastBlock.Length);
-
-        // A device pulls what the frames give it, from its own thread.
-        if (!sound.Output.IsPlaying) return;
+        // Without a device the frames render their own time (for --audio-out); with one the device pulls the mix.
+        if (!sound.Output.IsPlaying)
+        {
+            Assert.Equal(735 * 2, sound.Audio.LastBlock.Length);
+            return;
+        }
         for (int i = 0; i < 200 && sound.Output.SamplesTaken == 0; i++)
         {
             Thread.Sleep(5);
-            sound.AfterFrame(1f / 60f);
+            sound.AfterFrame(1f / 60f, paused: false);
         }
         Assert.True(sound.Output.SamplesTaken > 0, "the device took nothing");
+
+        // A pause and a 200 ms frame: the device keeps taking samples at its own pace, with no request left short.
+        long before = sound.Output.SamplesTaken;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 30; i++)
+        {
+            Thread.Sleep(16);
+            sound.AfterFrame(1f / 60f, paused: i < 20);
+        }
+        Thread.Sleep(200);
+        sound.AfterFrame(0.2f, paused: false);
+        double seconds = clock.Elapsed.TotalSeconds;
+        Assert.Equal(0, sound.Output.Underruns);
+        Assert.True(sound.Output.SamplesTaken - before > seconds * 0.5 * Heft.Runner.Audio.SoundMixer.SampleRate,
+            $"{sound.Output.SamplesTaken - before} frames taken in {seconds:F2} s");
     }
 }

@@ -63,7 +63,7 @@ public sealed class AudioRaceFixture : IDisposable
 
     public RecordingSoundEvents Events => (RecordingSoundEvents)Runtime.Services.Sound;
 
-    public readonly record struct FrameSound(float Speed, float SlideGain, float WindGain, SoundClip? Music, float Duck, bool Flying, bool Racing);
+    public readonly record struct FrameSound(float Speed, float SlideGain, float WindGain, MusicTrack? Music, float Duck, bool Flying, bool Racing);
 
     public void Dispose()
     {

@@ -1,0 +1,188 @@
+using Heft.Engine.Core;
+using Heft.Engine.Physics;
+using Heft.Engine.Services;
+using Heft.Game.Characters;
+using Heft.Game.Manager;
+
+namespace Heft.Runner.Audio;
+
+/// <summary>The frame by frame part: the slide and the weight's layer, the tower, the flight, the map's air and the music's stems.</summary>
+public sealed partial class SoundDirector
+{
+    /// <summary>The slide holds through airborne gaps up to this long (a bump, a seam between parts).</summary>
+    public const float SlideHoldSeconds = 0.1f;
+
+    /// <summary>The speeds a race runs at: the slide's level and pitch climb all the way across them.</summary>
+    public const float SlowSpeed = 40f, FastSpeed = 150f;
+
+    // The music alone (menu, count-down, results) is lifted by this much (about 8 dB) to the race's loudness.
+    private const float AloneLift = 2.5f;
+    private const float ResultsLift = 1.1f;
+
+    private GameManager? _gm;
+    private GameObject? _player;
+    private Rigidbody? _body;
+    private Jumper? _jumper;
+    private bool _weightHeld;
+    private int _barTenth = -1;
+    private float _towerSeconds;
+    private float _airborne = float.MaxValue;
+    private bool _gatesHeard;
+    private bool _towerHeard;
+    private bool _resultsHeard;
+
+    /// <summary>The slide's level for a speed: a soft start up to <see cref="SlowSpeed"/>, then a steady climb to <see cref="FastSpeed"/>.</summary>
+    internal static float SlideLevel(float speed)
+    {
+        if (speed < SlowSpeed) return 0.25f * Clamp01((speed - 5f) / (SlowSpeed - 5f));
+        return 0.25f + 0.75f * Clamp01((speed - SlowSpeed) / (FastSpeed - SlowSpeed));
+    }
+
+    /// <summary>The slide's pitch (playback rate) for a speed, climbing over the whole race range.</summary>
+    internal static float SlideRate(float speed) => 0.6f + 0.9f * Clamp01((speed - 10f) / (FastSpeed - 10f));
+
+    /// <summary>
+    /// Whether the slide sounds this frame: on the floor, or off it for less than <see cref="SlideHoldSeconds"/>.
+    /// </summary>
+    internal bool HoldSlide(bool onCourse, bool touching, float seconds)
+    {
+        _airborne = touching ? 0f : _airborne == float.MaxValue ? float.MaxValue : _airborne + seconds;
+        return onCourse && _airborne <= SlideHoldSeconds + 1e-4f;
+    }
+
+    /// <summary>Steers the loops and the music from the game's state; call once a frame with its seconds.</summary>
+    public void AfterFrame(float seconds)
+    {
+        var sound = _runtime.Services.Sound;
+        _mixer.Muted = sound.Muted;
+        var bank = Bank;
+        if (bank is null) return;
+        _gm ??= ManagerLookup.Find(_runtime);
+        if (_gm is null || !Follow(_gm.CharacterPlayer))
+        {
+            _set = bank.Menu;
+            Quiet(bank);
+            _mixer.SetLoop(LoopSlot.Ambience, bank.Menu.Ambience, 0.08f, 1f);
+            _mixer.SetStems(1f, 1f, 1f, 1f);
+            _mixer.MusicLift = AloneLift;
+            _mixer.SetMusic(bank.MenuMusic);
+            return;
+        }
+        var gm = _gm;
+        var body = _body!;
+        var position = _player!.Transform.Position;
+        float speed = body.Velocity.Length();
+        bool onCourse = !gm.isFinish && !body.IsKinematic && position.Z < gm.MaxLength;
+        bool inRace = !gm.isFinish || gm.SearchText.GameObject.ActiveInHierarchy;
+        var map = bank.Map(gm.MapIndex);
+        _set = inRace ? map : bank.Menu;
+
+        bool sliding = HoldSlide(onCourse, _jumper!.isTouchFloor, seconds);
+        float level = sliding ? SlideLevel(speed) : 0f, rate = SlideRate(speed);
+        _mixer.SetLoop(LoopSlot.Slide, bank.Slide, 0.4f * level, rate);
+        // The weight's own layer: a gritty growl while heavy, a clean whistle while light, both riding the slide.
+        _mixer.SetLoop(LoopSlot.Heavy, bank.Heavy, gm.isWeightUpOrDown ? 0.35f * level : 0f, 0.8f + 0.4f * level);
+        _mixer.SetLoop(LoopSlot.Light, bank.Light, gm.isWeightUpOrDown ? 0f : 0.3f * level, 0.9f + 0.5f * level);
+
+        if (gm.isWeightUpOrDown != _weightHeld)
+        {
+            _weightHeld = gm.isWeightUpOrDown;
+            if (onCourse) sound.Raise(_weightHeld ? SoundEvent.WeightGain : SoundEvent.WeightShed, position, 1f);
+        }
+
+        _towerSeconds = gm.isBlockMoveUp ? _towerSeconds + seconds : 0f;
+        _mixer.SetLoop(LoopSlot.Tower, bank.Tower, gm.isBlockMoveUp ? 0.4f : 0f, MathF.Min(0.8f + 0.1f * _towerSeconds, 1.5f));
+
+        if (gm.isFatOrThin && !gm.isZoomInWeightBar)
+        {
+            float percent = gm.PBWeight.Percent;
+            int tenth = (int)(percent / 10f);
+            if (_barTenth >= 0 && tenth != _barTenth) sound.Raise(SoundEvent.WeightBarTick, position, percent);
+            _barTenth = tenth;
+        }
+        else _barTenth = -1;
+
+        bool flying = gm.isAfterAfterJump && !body.IsKinematic;
+        _mixer.SetLoop(LoopSlot.Wind, bank.Wind, flying ? 0.1f + 0.25f * Clamp01(speed / 120f) : 0f, 0.7f + 0.8f * Clamp01(speed / 150f));
+        _mixer.SetLoop(LoopSlot.Ambience, _set.Ambience, inRace ? 0.12f : 0.08f, 1f);
+        // The swing behind the player and the flight are the launch: the music steps back for them.
+        _mixer.SetDuck(gm.isAfterAfterJump);
+
+        Moments(gm);
+        Stems(gm, inRace, onCourse, speed, position.Z);
+        _mixer.SetMusic(_set.Music);
+    }
+
+    /// <summary>The rises into the gate column and up the tower, and the place's sting on the results; once each a race.</summary>
+    private void Moments(GameManager gm)
+    {
+        var set = _set!;
+        bool gates = gm.Multiheight.ActiveInHierarchy;
+        if (gates && !_gatesHeard) _mixer.Play(set.Riser, 0.6f, 1f);
+        _gatesHeard = gates || (_gatesHeard && !gm.PanelFinish.ActiveInHierarchy);
+        if (gm.isBlockMoveUp && !_towerHeard) _mixer.Play(set.Riser, 0.6f, 0.75f);
+        _towerHeard = gm.isBlockMoveUp || (_towerHeard && !gm.PanelFinish.ActiveInHierarchy);
+        bool results = gm.PanelFinish.ActiveInHierarchy;
+        if (results && !_resultsHeard) _mixer.Play(Bank!.Map(gm.MapIndex).EndSting(gm.CountRank), 0.45f, 1f);
+        _resultsHeard = results;
+    }
+
+    /// <summary>
+    /// The stems: a pad under the count-down, then drums and bass with the race; the tune comes in with speed and
+    /// the lead, the pad with the weight; everything plays on the last stretch, the gate column and the tower.
+    /// </summary>
+    private void Stems(GameManager gm, bool inRace, bool onCourse, float speed, float z)
+    {
+        if (!inRace)
+        {
+            _mixer.SetStems(1f, 1f, 1f, 1f);
+            // The results have their coins and stings over the music, the menu has it alone.
+            _mixer.MusicLift = gm.PanelFinish.ActiveInHierarchy ? ResultsLift : AloneLift;
+            return;
+        }
+        bool counting = gm.isWaitForStartStep1 || gm.isWaitForStartStep2 || gm.isWaitForStartStep3 || gm.isWaitForStartStep4;
+        if (counting)
+        {
+            _mixer.SetStems(0.6f, 1f, 0f, 1f);
+            _mixer.MusicLift = AloneLift;
+            return;
+        }
+        _mixer.MusicLift = 1f;
+        bool lastStretch = !onCourse || z > 0.8f * gm.MaxLength || gm.Multiheight.ActiveInHierarchy;
+        if (lastStretch)
+        {
+            _mixer.SetStems(1f, 1f, 1f, 1f);
+            return;
+        }
+        bool leading = gm.CountRank == 1;
+        float lead = leading || speed > 100f ? 1f : 0.7f;
+        float pad = gm.isWeightUpOrDown ? 1f : 0.6f;
+        _mixer.SetStems(1f, 1f, lead, pad);
+    }
+
+    private void Quiet(SoundBank bank)
+    {
+        _mixer.SetLoop(LoopSlot.Slide, bank.Slide, 0f, 1f);
+        _mixer.SetLoop(LoopSlot.Heavy, bank.Heavy, 0f, 1f);
+        _mixer.SetLoop(LoopSlot.Light, bank.Light, 0f, 1f);
+        _mixer.SetLoop(LoopSlot.Tower, bank.Tower, 0f, 1f);
+        _mixer.SetLoop(LoopSlot.Wind, bank.Wind, 0f, 1f);
+        _mixer.SetDuck(false);
+    }
+
+    /// <summary>Caches the player's body and jumper; false when there is no player character.</summary>
+    private bool Follow(GameObject? player)
+    {
+        if (!player.Exists()) return false;
+        if (!ReferenceEquals(player, _player))
+        {
+            _player = player;
+            _body = player.GetComponent<Rigidbody>();
+            _jumper = player.GetComponent<Jumper>();
+            _airborne = float.MaxValue;
+        }
+        return _body is not null && _jumper is not null;
+    }
+
+    private static float Clamp01(float x) => x < 0f ? 0f : x > 1f ? 1f : x;
+}
