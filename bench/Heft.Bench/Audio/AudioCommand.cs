@@ -73,7 +73,7 @@ public static class AudioCommand
         var jobs = new List<(int Level, AutoplayMode Player)>();
         foreach (int level in levels) foreach (var player in players) jobs.Add((level, player));
         var lines = new string[jobs.Count];
-        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, j => lines[j] = Measure(jobs[j].Level, jobs[j].Player, seed));
+        System.Threading.Tasks.Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, j => lines[j] = Measure(jobs[j].Level, jobs[j].Player, seed));
         foreach (var line in lines) output.WriteLine(line);
         return 0;
     }

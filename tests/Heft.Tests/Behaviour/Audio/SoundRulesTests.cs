@@ -4,6 +4,7 @@ using Heft.Engine.Services;
 using Heft.Game.Content;
 using Heft.Runner.Audio;
 using Heft.Scene;
+using Heft.Scene.Level;
 
 namespace Heft.Tests.Audio;
 
@@ -45,7 +46,7 @@ public class SoundRulesTests
         for (int map = 0; map < 5; map++)
         {
             var set = bank.Map(map);
-            Assert.Equal(MusicStyle.Races[map].Root, set.Root);
+            Assert.Equal(Maps.All[map].Music.Root, set.Root);
             Assert.Equal(set.Root, set.Music!.Root);
             foreach (var sound in new[] { SoundEvent.GatePassed, SoundEvent.CountDownBeep, SoundEvent.CountDownStart, SoundEvent.WeightBarTick })
             {
