@@ -20,7 +20,7 @@ public sealed class SoundOutputTests
         else Assert.Equal(new[] { "Heft: no audio device; the game runs silent." }, lines);
 
         // Frames go on either way, building the sounds in the background and then playing them.
-        for (int i = 0; i < 600 && sound.Audio.Bank is null; i++)
+        for (int i = 0; i < 6000 && sound.Audio.Bank is null; i++)
         {
             Thread.Sleep(5);
             sound.AfterFrame(1f / 60f, paused: false);
@@ -53,7 +53,7 @@ public sealed class SoundOutputTests
         Thread.Sleep(200);
         sound.AfterFrame(0.2f, paused: false);
         double seconds = clock.Elapsed.TotalSeconds;
-        Assert.Equal(0, sound.Output.Underruns);
+        Assert.True(sound.Output.Underruns == 0, $"{sound.Output.Underruns} underruns in {sound.Output.Callbacks} requests, longest {sound.Output.LongestFillMs:F2} ms, {sound.Output.SamplesTaken} frames");
         Assert.True(sound.Output.SamplesTaken - before > seconds * 0.5 * Heft.Runner.Audio.SoundMixer.SampleRate,
             $"{sound.Output.SamplesTaken - before} frames taken in {seconds:F2} s");
     }

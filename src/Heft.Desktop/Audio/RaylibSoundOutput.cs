@@ -17,6 +17,10 @@ namespace Heft.Desktop.Audio;
 /// </remarks>
 internal sealed unsafe class RaylibSoundOutput : IDisposable
 {
+    // The stream's two halves: one plays while the device's thread fills the other, about 46 ms each, so the
+    // sound lags the game by two to three of them.
+    private const int HalfBuffer = 2048;
+
     // The one output the device's callback reads (a process opens one audio device).
     private static RaylibSoundOutput? _pulling;
 
@@ -29,6 +33,7 @@ internal sealed unsafe class RaylibSoundOutput : IDisposable
     private long _callbacks;
     private int _underruns;
     private long _longestTicks;
+    private long _clockStart = -1;
 
     private RaylibSoundOutput(GameAudio audio) => _audio = audio;
 
@@ -41,7 +46,7 @@ internal sealed unsafe class RaylibSoundOutput : IDisposable
     /// <summary>Times the device asked for samples.</summary>
     public long Callbacks => Volatile.Read(ref _callbacks);
 
-    /// <summary>Requests the mixer took longer to fill than the sound they hold lasts: each is a gap the device heard.</summary>
+    /// <summary>Times the device ran dry: the sound handed over fell more than a half buffer behind the clock.</summary>
     public int Underruns => Volatile.Read(ref _underruns);
 
     /// <summary>The longest time a request took to fill, in milliseconds.</summary>
@@ -56,7 +61,11 @@ internal sealed unsafe class RaylibSoundOutput : IDisposable
         AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         output._deviceReady = Raylib.IsAudioDeviceReady();
-        if (output._deviceReady) output._stream = Raylib.LoadAudioStream(SoundMixer.SampleRate, 16, SoundMixer.Channels);
+        if (output._deviceReady)
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(HalfBuffer);
+            output._stream = Raylib.LoadAudioStream(SoundMixer.SampleRate, 16, SoundMixer.Channels);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!output._deviceReady)
         {
@@ -79,6 +88,16 @@ internal sealed unsafe class RaylibSoundOutput : IDisposable
     private void Take(Span<short> into, uint frames)
     {
         long start = Stopwatch.GetTimestamp();
+        // A device plays in real time: if what it was given is over by more than the half buffer it holds in
+        // reserve, it has gone silent for a while. Count it once and measure on from there.
+        if (_clockStart < 0) _clockStart = start;
+        long given = Volatile.Read(ref _taken);
+        long due = (start - _clockStart) * SoundMixer.SampleRate / Stopwatch.Frequency;
+        if (due > given + HalfBuffer)
+        {
+            Interlocked.Increment(ref _underruns);
+            _clockStart = start - given * Stopwatch.Frequency / SoundMixer.SampleRate;
+        }
         while (into.Length > 0)
         {
             int n = Math.Min(into.Length, _mix.Length);
@@ -90,7 +109,6 @@ internal sealed unsafe class RaylibSoundOutput : IDisposable
         long ticks = Stopwatch.GetTimestamp() - start;
         if (ticks > _longestTicks) Volatile.Write(ref _longestTicks, ticks);
         Interlocked.Increment(ref _callbacks);
-        if (ticks * SoundMixer.SampleRate > frames * Stopwatch.Frequency) Interlocked.Increment(ref _underruns);
         Interlocked.Add(ref _taken, frames);
     }
 

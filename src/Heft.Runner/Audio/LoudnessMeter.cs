@@ -13,6 +13,11 @@ public sealed class LoudnessMeter
 
     /// <summary>Measures interleaved left and right samples at sampleRate.</summary>
     public LoudnessMeter(ReadOnlySpan<float> stereo, int sampleRate)
+        : this(stereo, sampleRate, peaks: true)
+    {
+    }
+
+    private LoudnessMeter(ReadOnlySpan<float> stereo, int sampleRate, bool peaks)
     {
         _segmentFrames = sampleRate / 10;
         int frames = stereo.Length / 2;
@@ -28,6 +33,7 @@ public sealed class LoudnessMeter
             {
                 double l = left.Next(stereo[2 * i]), r = right.Next(stereo[2 * i + 1]);
                 sum += l * l + r * r;
+                if (!peaks) continue;
                 upLeft.Next(stereo[2 * i]);
                 upRight.Next(stereo[2 * i + 1]);
             }
@@ -43,7 +49,8 @@ public sealed class LoudnessMeter
     {
         var stereo = new float[mono.Length * 2];
         for (int i = 0; i < mono.Length; i++) stereo[2 * i] = stereo[2 * i + 1] = mono[i];
-        return new LoudnessMeter(stereo, sampleRate).Integrated;
+        // Only the level is wanted: the true peak's upsampling is most of the cost.
+        return new LoudnessMeter(stereo, sampleRate, peaks: false).Integrated;
     }
 
     /// <summary>Integrated loudness of the whole mix (LUFS; negative infinity when all of it is gated out).</summary>

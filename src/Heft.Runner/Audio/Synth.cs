@@ -32,7 +32,7 @@ internal static class Synth
             phase += dt;
             if (phase >= 1.0) phase -= 1.0;
             f *= glide;
-            buf[(s0 + i) % buf.Length] += (float)(gain * env.Next(i) * Shape(wave, phase, dt));
+            buf[Wrap(s0 + i, buf.Length)] += (float)(gain * env.Next(i) * Shape(wave, phase, dt));
         }
     }
 
@@ -61,7 +61,7 @@ internal static class Synth
             fc *= glide;
             double x = noise.Next();
             double y = narrow ? second.Band(first.Band(x)) : second.Low(first.Low(x));
-            buf[(s0 + i) % buf.Length] += (float)(gain * env.Next(i) * y);
+            buf[Wrap(s0 + i, buf.Length)] += (float)(gain * env.Next(i) * y);
         }
     }
 
@@ -110,6 +110,9 @@ internal static class Synth
         for (int i = 0; i < buf.Length; i++) buf[i] *= 1f + depth * MathF.Sin(2f * MathF.PI * cycles * i / buf.Length);
     }
 
+    /// <summary>An index past the end of a buffer taken round to its start (a note overhangs a loop by less than its length).</summary>
+    private static int Wrap(int j, int length) => j < length ? j : j - length < length ? j - length : j % length;
+
     private static double OnePole(double fc) => 1.0 - Math.Exp(-2.0 * Math.PI * Math.Min(fc, Rate * 0.45) / Rate);
 
     /// <summary>Linear attack, exponential decay, and a short fade at the very end, stepped sample by sample.</summary>
@@ -150,12 +153,34 @@ internal static class Synth
         double p = phase;
         return wave switch
         {
-            Waveform.Square => SoftSquare(4.0 * Math.Sin(2.0 * Math.PI * p)),
+            Waveform.Square => SoftSquare(4.0 * Sine(p)),
             Waveform.Triangle => 1.0 - 4.0 * Math.Abs(p - 0.5),
             // Note: a plain ramp folds its upper harmonics back as buzz; the step is smoothed over one sample each side.
             Waveform.Saw => 2.0 * p - 1.0 - PolyBlep(p, dt),
-            _ => Math.Sin(2.0 * Math.PI * p),
+            _ => Sine(p),
         };
+    }
+
+    // A sine a turn, read with linear interpolation (error under 1e-6): most of the music's notes are sines or
+    // rounded squares, and the table makes building them several times quicker than Math.Sin.
+    private const int SineSize = 4096;
+    private static readonly double[] _sine = SineTable();
+
+    private static double[] SineTable()
+    {
+        var t = new double[SineSize + 1];
+        for (int i = 0; i <= SineSize; i++) t[i] = Math.Sin(2.0 * Math.PI * i / SineSize);
+        return t;
+    }
+
+    /// <summary>sin(2π·phase) for a phase in [0, 1).</summary>
+    private static double Sine(double phase)
+    {
+        double x = phase * SineSize;
+        int i = (int)x;
+        if ((uint)i >= SineSize) i = ((i % SineSize) + SineSize) % SineSize;
+        double f = x - Math.Floor(x);
+        return _sine[i] + (_sine[i + 1] - _sine[i]) * f;
     }
 
     /// <summary>The correction that band-limits a unit step at phase 0 of an oscillator advancing dt a sample.</summary>
