@@ -96,7 +96,7 @@ public static class AudioCommand
         foreach (var (name, from, to) in sections)
         {
             double l = from >= 0 && to > from ? meter.IntegratedBetween(from, to) : double.NegativeInfinity;
-            if (double.IsFinite(l) && name != "gates") worst = Math.Max(worst, Math.Abs(l - meter.Integrated));
+            if (double.IsFinite(l)) worst = Math.Max(worst, Math.Abs(l - meter.Integrated));
             text.Append(string.Create(CultureInfo.InvariantCulture, $" {name}={(double.IsFinite(l) ? l.ToString("F1", CultureInfo.InvariantCulture) : "-")}"));
         }
         text.Append(string.Create(CultureInfo.InvariantCulture, $" worst_section_lu={worst:F1}"));

@@ -17,7 +17,7 @@ public sealed partial class SoundDirector
 
     // The music alone (menu, count-down, results) is lifted by this much (about 8 dB) to the race's loudness.
     private const float AloneLift = 2.5f;
-    private const float ResultsLift = 1.1f;
+    private const float ResultsLift = 0.9f;
 
     private GameManager? _gm;
     private GameObject? _player;
@@ -27,6 +27,7 @@ public sealed partial class SoundDirector
     private int _barTenth = -1;
     private float _towerSeconds;
     private float _airborne = float.MaxValue;
+    private float _slideLevel;
     private bool _gatesHeard;
     private bool _towerHeard;
     private bool _resultsHeard;
@@ -79,6 +80,7 @@ public sealed partial class SoundDirector
 
         bool sliding = HoldSlide(onCourse, _jumper!.isTouchFloor, seconds);
         float level = sliding ? SlideLevel(speed) : 0f, rate = SlideRate(speed);
+        _slideLevel = level;
         _mixer.SetLoop(LoopSlot.Slide, bank.Slide, 0.4f * level, rate);
         // The weight's own layer: a gritty growl while heavy, a clean whistle while light, both riding the slide.
         _mixer.SetLoop(LoopSlot.Heavy, bank.Heavy, gm.isWeightUpOrDown ? 0.35f * level : 0f, 0.8f + 0.4f * level);
@@ -110,7 +112,10 @@ public sealed partial class SoundDirector
 
         Moments(gm);
         Stems(gm, inRace, onCourse, speed, position.Z);
-        _mixer.SetMusic(_set.Music);
+        // The menu's piece plays on while the opponents are found; the race's starts on its first beat with the
+        // count-down's "3", so the count-down opens the piece.
+        var music = gm.isWaitForStartStep1 ? bank.MenuMusic : _set.Music;
+        _mixer.SetMusic(music, crossFade: ReferenceEquals(music, bank.MenuMusic));
     }
 
     /// <summary>The rises into the gate column and up the tower, and the place's sting on the results; once each a race.</summary>
@@ -140,14 +145,22 @@ public sealed partial class SoundDirector
             _mixer.MusicLift = gm.PanelFinish.ActiveInHierarchy ? ResultsLift : AloneLift;
             return;
         }
-        bool counting = gm.isWaitForStartStep1 || gm.isWaitForStartStep2 || gm.isWaitForStartStep3 || gm.isWaitForStartStep4;
+        if (gm.isWaitForStartStep1)
+        {
+            // Still the menu's piece while the opponents are found.
+            _mixer.SetStems(1f, 1f, 1f, 1f);
+            _mixer.MusicLift = AloneLift;
+            return;
+        }
+        bool counting = gm.isWaitForStartStep2 || gm.isWaitForStartStep3 || gm.isWaitForStartStep4;
         if (counting)
         {
             _mixer.SetStems(0.6f, 1f, 0f, 1f);
             _mixer.MusicLift = AloneLift;
             return;
         }
-        _mixer.MusicLift = 1f;
+        // A slow, quiet slide leaves a hole in the mix: the music fills some of it.
+        _mixer.MusicLift = 1.35f - 0.35f * _slideLevel;
         bool lastStretch = !onCourse || z > 0.8f * gm.MaxLength || gm.Multiheight.ActiveInHierarchy;
         if (lastStretch)
         {

@@ -22,8 +22,11 @@ public sealed partial class SoundMixer
     /// <summary>Where the music track is, in frames from its start.</summary>
     public int MusicPosition => _trackPosition;
 
-    /// <summary>Cross-fades to another track (same track: nothing changes); its stems start at the levels last asked for.</summary>
-    public void SetMusic(MusicTrack? track)
+    /// <summary>
+    /// Moves to another track (same track: nothing changes), cross-fading or (crossFade false) starting it at once on
+    /// its first beat while the old one fades; its stems start at the levels last asked for.
+    /// </summary>
+    public void SetMusic(MusicTrack? track, bool crossFade = true)
     {
         lock (_gate)
         {
@@ -32,8 +35,8 @@ public sealed partial class SoundMixer
             _oldPosition = _trackPosition;
             _oldFade = _trackFade;
             Array.Copy(_stemGain, _oldStemGain, _stemGain.Length);
-            // The first piece starts at once (it opens on a note's attack); a later one cross-fades in.
-            _trackFade = _track is null ? 1f : 0f;
+            // The first piece starts at once (it opens on a note's attack); a later one cross-fades in unless asked not to.
+            _trackFade = _track is null || !crossFade ? 1f : 0f;
             _track = track;
             _trackPosition = 0;
             Array.Copy(_stemTarget, _stemGain, _stemGain.Length);

@@ -19,7 +19,7 @@ public sealed partial class SoundMixer
 
     /// <summary>Music sits just under the effects, so the tune is heard over the slide without masking the hits.</summary>
     public const float MusicLevel = 0.55f;
-    public const float DuckedLevel = 0.65f;
+    public const float DuckedLevel = 0.8f;
 
     /// <summary>
     /// The master bus's make-up gain, set by measuring whole rendered races (BS.1770 sum) so one comes out near

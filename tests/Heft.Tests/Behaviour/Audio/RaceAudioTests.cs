@@ -113,6 +113,7 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
     {
         var meter = new LoudnessMeter(_race.Wav.ToFloats(), SoundMixer.SampleRate);
         Assert.InRange(meter.Integrated, -18.0, -14.0);
+        Assert.InRange(meter.Range, 1.0, 12.0);
         Assert.True(meter.TruePeakDb <= -1.0, $"true peak {meter.TruePeakDb:F2} dBTP");
         // The count-down, the course and the results stay within a few LU of the whole.
         var heard = _race.Audio.Director.Heard;
@@ -126,7 +127,7 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
         foreach (var (from, to) in sections)
         {
             double l = meter.IntegratedBetween(from, to);
-            Assert.True(Math.Abs(l - meter.Integrated) <= 3.5, $"{from / 44100.0:F1}-{to / 44100.0:F1} s at {l:F1} LUFS against {meter.Integrated:F1}");
+            Assert.True(Math.Abs(l - meter.Integrated) <= 3.0, $"{from / 44100.0:F1}-{to / 44100.0:F1} s at {l:F1} LUFS against {meter.Integrated:F1}");
         }
     }
 
@@ -145,6 +146,12 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
         Assert.NotEmpty(flight);
         Assert.All(flight, f => Assert.True(f.Duck < SoundMixer.DuckedLevel + 0.05f, $"duck {f.Duck} in the flight"));
         Assert.All(flight, f => Assert.True(f.WindGain > 0.1f, $"wind {f.WindGain} in the flight"));
+        // The race's piece starts on its first beat with the count-down's "3": the frame that beeps it has played
+        // just that frame of it, and the frame before still played the menu's.
+        int three = frames.FindIndex(f => f.Beeps == 1);
+        Assert.Same(bank.RaceMusic(0), frames[three].Music);
+        Assert.Equal(735, frames[three].MusicPosition);
+        Assert.Same(bank.MenuMusic, frames[three - 1].Music);
         // On the results the menu loop is back.
         Assert.Same(bank.MenuMusic, frames[^1].Music);
     }
