@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using Heft.Bench.Audio;
 using Heft.Bench.Feel;
 using Heft.Bench.Game;
 using Heft.Bench.Physics;
@@ -11,7 +12,8 @@ namespace Heft.Bench;
 /// Runs the benchmarks: dotnet run -c Release --project bench/Heft.Bench -- --filter '*'; whole headless races timed
 /// against game time: -- --sim-speed [races] [seed] [--no-warmup]; the long headless runs: -- soak [races] [--seed n],
 /// -- memory [--seed n]; our physics step against bare Jitter2 on a recorded race world: -- --race-world [steps] [rounds];
-/// how the game feels to each scripted player: -- feel [--races n] [--seed s] [--serial].
+/// how the game feels to each scripted player: -- feel [--races n] [--seed s] [--serial]; the mixer's cost: -- audio;
+/// a rendered race's loudness: -- audio loudness [--level n] [--player p] [--seed s].
 /// </summary>
 public static class Program
 {
@@ -31,6 +33,7 @@ public static class Program
             return RaceWorldBenchmark.Run(window, rounds, Console.Out);
         }
         if (args.Length > 0 && args[0] == "feel") return FeelCommand.Run(args, Console.Out);
+        if (args.Length > 0 && args[0] == "audio") return AudioCommand.Run(args, Console.Out);
         if (args.Length > 0 && (args[0] == "soak" || args[0] == "memory")) return SoakCommand.Run(args, Console.Out);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

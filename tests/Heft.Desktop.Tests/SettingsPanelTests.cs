@@ -47,7 +47,8 @@ public sealed class SettingsPanelTests
             using var v = new MenuView(withSettings: true);
             v.PressByFocus("OpenSettings");
             v.PressByFocus("Sound");
-            // Music from its default of 70 to the next step, then to the top; effects from the top back to silence.
+            // Music from its default (-6 dB) to the top, then off, then -18 dB; effects from the top back to silence.
+            v.PressByFocus("Music");
             v.PressByFocus("Music");
             v.PressByFocus("Music");
             v.PressByFocus("Effects");
@@ -58,11 +59,11 @@ public sealed class SettingsPanelTests
                 v.Audio!.Mixer.MusicVolume, v.Audio.Mixer.EffectsVolume, labels.ConvertAll(l => l.Text));
         });
         Assert.True(muted);
-        Assert.Equal((100, 0), (music, effects));
-        Assert.Equal((1f, 0f), (mixMusic, mixEffects));
+        Assert.Equal((25, 0), (music, effects));
+        Assert.Equal((Heft.Runner.Audio.SoundSettings.Gain(25), 0f), (mixMusic, mixEffects));
         Assert.Contains("Sound: Off", captions);
-        Assert.Contains("Music: 100%", captions);
-        Assert.Contains("Effects: 0%", captions);
+        Assert.Contains("Music: -18 dB", captions);
+        Assert.Contains("Effects: Off", captions);
         Assert.Contains(StoredKeys.MusicVolume, StoredKeys.Preferences);
     }
 

@@ -20,24 +20,41 @@ public sealed class SoundOutputTests
         else Assert.Equal(new[] { "Heft: no audio device; the game runs silent." }, lines);
 
         // Frames go on either way, building the sounds in the background and then playing them.
-        for (int i = 0; i < 600 && sound.Audio.Bank is null; i++)
+        for (int i = 0; i < 6000 && sound.Audio.Bank is null; i++)
         {
             Thread.Sleep(5);
-            sound.AfterFrame(1f / 60f);
+            sound.AfterFrame(1f / 60f, paused: false);
         }
         Assert.NotNull(sound.Audio.Bank);
         runtime.Services.Sound.Raise(SoundEvent.ButtonPress, System.Numerics.Vector3.Zero, 1f);
-        sound.AfterFrame(1f / 60f);
+        sound.AfterFrame(1f / 60f, paused: false);
         Assert.Equal(1, sound.Audio.Mixer.VoicesStarted);
-        Assert.Equal(735, sound.Audio.LastBlock.Length);
-
-        // A device pulls what the frames give it, from its own thread.
-        if (!sound.Output.IsPlaying) return;
+        // Without a device the frames render their own time (for --audio-out); with one the device pulls the mix.
+        if (!sound.Output.IsPlaying)
+        {
+            Assert.Equal(735 * 2, sound.Audio.LastBlock.Length);
+            return;
+        }
         for (int i = 0; i < 200 && sound.Output.SamplesTaken == 0; i++)
         {
             Thread.Sleep(5);
-            sound.AfterFrame(1f / 60f);
+            sound.AfterFrame(1f / 60f, paused: false);
         }
         Assert.True(sound.Output.SamplesTaken > 0, "the device took nothing");
+
+        // A pause and a 200 ms frame: the device keeps taking samples at its own pace, with no request left short.
+        long before = sound.Output.SamplesTaken;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 30; i++)
+        {
+            Thread.Sleep(16);
+            sound.AfterFrame(1f / 60f, paused: i < 20);
+        }
+        Thread.Sleep(200);
+        sound.AfterFrame(0.2f, paused: false);
+        double seconds = clock.Elapsed.TotalSeconds;
+        Assert.True(sound.Output.Underruns == 0, $"{sound.Output.Underruns} underruns in {sound.Output.Callbacks} requests, longest {sound.Output.LongestFillMs:F2} ms, {sound.Output.SamplesTaken} frames");
+        Assert.True(sound.Output.SamplesTaken - before > seconds * 0.5 * Heft.Runner.Audio.SoundMixer.SampleRate,
+            $"{sound.Output.SamplesTaken - before} frames taken in {seconds:F2} s");
     }
 }

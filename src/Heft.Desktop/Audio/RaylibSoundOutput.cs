@@ -1,56 +1,71 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Heft.Runner.Audio;
-using Heft.Runner.Replays;
 using Raylib_cs;
 
 namespace Heft.Desktop.Audio;
 
 /// <summary>
-/// Plays the mixer's samples through raylib's audio device as one stream, so the window hears exactly what
-/// <c>--audio-out</c> writes. With no device (or no stream) it stays silent after one log line.
+/// Plays the game's mix through raylib's audio device as one stereo stream. The device pulls the mixer itself, from
+/// its own thread, whenever it needs samples: a slow frame or a pause on the game's side cannot starve it. With no
+/// device (or no stream) it stays silent after one log line.
 /// </summary>
 /// <remarks>
-/// Note: the device pulls the samples from its own thread through a stream callback, out of a ring the frame fills.
-/// Pushing from the frame instead (IsAudioStreamProcessed and UpdateAudioStream) waits on the lock raylib's mixer
-/// holds while it mixes, and took a good part of the frame's budget (the frame bench, --bench-frames, shows it).
+/// Note: pushing from the frame instead (IsAudioStreamProcessed and UpdateAudioStream) waits on the lock raylib's
+/// mixer holds while it mixes, cost about 5 ms a frame here, and cut out whenever a frame ran long.
 /// </remarks>
 internal sealed unsafe class RaylibSoundOutput : IDisposable
 {
-    // At 60 frames a second each frame adds 735 samples; the device takes them in periods of about a thousand.
-    // Up to a fifth of a second may wait; beyond that the frames run ahead of the device and new samples are dropped.
-    private const int Capacity = 8192;
+    // The stream's two halves: one plays while the device's thread fills the other, about 46 ms each, so the
+    // sound lags the game by two to three of them.
+    private const int HalfBuffer = 2048;
 
     // The one output the device's callback reads (a process opens one audio device).
     private static RaylibSoundOutput? _pulling;
 
-    private readonly short[] _ring = new short[Capacity];
+    private readonly GameAudio _audio;
+    private readonly float[] _mix = new float[SoundMixer.MaxBlock * SoundMixer.Channels];
     private AudioStream _stream;
     private bool _deviceReady;
     private bool _streaming;
-    private long _written;
     private long _taken;
+    private long _callbacks;
+    private int _underruns;
+    private long _longestTicks;
+    private long _clockStart = -1;
 
-    private RaylibSoundOutput()
-    {
-    }
+    private RaylibSoundOutput(GameAudio audio) => _audio = audio;
 
     /// <summary>True when samples reach a device.</summary>
     public bool IsPlaying => _streaming;
 
-    /// <summary>Samples the device has taken so far.</summary>
+    /// <summary>Frames the device has taken so far.</summary>
     public long SamplesTaken => Volatile.Read(ref _taken);
 
-    /// <summary>Opens the device and the stream; on failure logs one line and returns a silent output.</summary>
-    public static RaylibSoundOutput Open(Action<string> log)
+    /// <summary>Times the device asked for samples.</summary>
+    public long Callbacks => Volatile.Read(ref _callbacks);
+
+    /// <summary>Times the device ran dry: the sound handed over fell more than a half buffer behind the clock.</summary>
+    public int Underruns => Volatile.Read(ref _underruns);
+
+    /// <summary>The longest time a request took to fill, in milliseconds.</summary>
+    public double LongestFillMs => Volatile.Read(ref _longestTicks) * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Opens the device and a stream that pulls audio's mixer; on failure logs one line and returns a silent output.</summary>
+    public static RaylibSoundOutput Open(GameAudio audio, Action<string> log)
     {
-        var output = new RaylibSoundOutput();
+        var output = new RaylibSoundOutput(audio);
         // Raylib's own warnings about a missing device would say it several times over; ours says it once.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         output._deviceReady = Raylib.IsAudioDeviceReady();
-        if (output._deviceReady) output._stream = Raylib.LoadAudioStream(SoundMixer.SampleRate, 16, 1);
+        if (output._deviceReady)
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(HalfBuffer);
+            output._stream = Raylib.LoadAudioStream(SoundMixer.SampleRate, 16, SoundMixer.Channels);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!output._deviceReady)
         {
@@ -69,32 +84,45 @@ internal sealed unsafe class RaylibSoundOutput : IDisposable
         return output;
     }
 
-    /// <summary>Queues a frame's samples for the device.</summary>
-    public void Play(ReadOnlySpan<float> samples)
+    /// <summary>The device's thread asks for frames: the mixer renders them there and then.</summary>
+    private void Take(Span<short> into, uint frames)
     {
-        if (!_streaming) return;
-        long w = _written, free = Capacity - (w - Volatile.Read(ref _taken));
-        int n = (int)Math.Min(samples.Length, free);
-        for (int i = 0; i < n; i++) _ring[(w + i) % Capacity] = WavWriter.ToPcm(samples[i]);
-        Volatile.Write(ref _written, w + n);
-    }
-
-    /// <summary>The device's thread asks for frames: what is queued, then silence.</summary>
-    private void Take(Span<short> into)
-    {
-        long t = _taken, n = Math.Min(Volatile.Read(ref _written) - t, into.Length);
-        for (int i = 0; i < n; i++) into[i] = _ring[(t + i) % Capacity];
-        into[(int)n..].Clear();
-        Volatile.Write(ref _taken, t + n);
+        long start = Stopwatch.GetTimestamp();
+        // A device plays in real time: if what it was given is over by more than the half buffer it holds in
+        // reserve, it has gone silent for a while. Count it once and measure on from there.
+        if (_clockStart < 0) _clockStart = start;
+        long given = Volatile.Read(ref _taken);
+        long due = (start - _clockStart) * SoundMixer.SampleRate / Stopwatch.Frequency;
+        if (due > given + HalfBuffer)
+        {
+            Interlocked.Increment(ref _underruns);
+            _clockStart = start - given * Stopwatch.Frequency / SoundMixer.SampleRate;
+        }
+        while (into.Length > 0)
+        {
+            int n = Math.Min(into.Length, _mix.Length);
+            var mix = _mix.AsSpan(0, n);
+            _audio.Pull(mix);
+            for (int i = 0; i < n; i++) into[i] = WavWriter.ToPcm(mix[i]);
+            into = into[n..];
+        }
+        long ticks = Stopwatch.GetTimestamp() - start;
+        if (ticks > _longestTicks) Volatile.Write(ref _longestTicks, ticks);
+        Interlocked.Increment(ref _callbacks);
+        Interlocked.Add(ref _taken, frames);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void Pull(void* buffer, uint frames)
     {
-        var into = new Span<short>(buffer, (int)frames);
+        var into = new Span<short>(buffer, (int)frames * SoundMixer.Channels);
         var output = Volatile.Read(ref _pulling);
-        if (output is null) into.Clear();
-        else output.Take(into);
+        if (output is null)
+        {
+            into.Clear();
+            return;
+        }
+        output.Take(into, frames);
     }
 
     public void Dispose()

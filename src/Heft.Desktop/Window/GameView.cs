@@ -85,14 +85,15 @@ internal sealed class GameView : IDisposable
         Settings?.Update(Pause.IsPaused, UiInput);
         if (Pause.IsPaused)
         {
-            // Note: the game's frame is not run at all, so no step, click or scripted press reaches the game, and the
-            // pause is silent; only the settings panel takes input.
+            // Note: the game's frame is not run at all, so no step, click or scripted press reaches the game; only the
+            // settings panel takes input. The sound fades out and holds, and the device stays fed.
             if (Settings is not null)
             {
                 UiInput.Update(Input);
                 Focus.Update(Input);
                 UiInput.Refresh();
             }
+            Sound?.AfterFrame(realDt, paused: true);
             if (draw) Draw(w, h);
             return;
         }
@@ -106,7 +107,7 @@ internal sealed class GameView : IDisposable
         CameraShake.Apply(Runtime, shake);
         _shakeNoRig = Runtime.VirtualCameras.Count == 0 ? shake : Vector3.Zero;
         Runtime.Frame(realDt);
-        Sound?.AfterFrame(realDt);
+        Sound?.AfterFrame(realDt, paused: false);
         Watcher?.AfterFrame();
         NoticeSaveTrouble();
         UiInput.Refresh();

@@ -4,6 +4,12 @@ namespace Heft.Runner.Audio;
 public enum LoopSlot
 {
     Slide,
+    /// <summary>The weight's own layer under the slide while the player is heavy.</summary>
+    Heavy,
+    /// <summary>The same while the player is light.</summary>
+    Light,
     Wind,
     Tower,
+    /// <summary>The map's air: water, wind, sand or fire.</summary>
+    Ambience,
 }

@@ -18,44 +18,50 @@ internal static class Synth
     public static double MidiToHz(double note) => 440.0 * Math.Pow(2.0, (note - 69.0) / 12.0);
 
     /// <summary>Adds a tone gliding exponentially from f0 to f1 Hz, rising over attack seconds, then decaying with time constant decay.</summary>
-    public static void Tone(float[] buf, double start, double length, double f0, double f1, Waveform wave, float gain, double attack, double decay)
+    /// <paramref name="held"/> leaves out the fade at the note's end: a tone that fills a loop joins its own start.
+    public static void Tone(float[] buf, double start, double length, double f0, double f1, Waveform wave, float gain, double attack, double decay, bool held = false)
     {
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
         // Note: the glide and the decay are stepped by a constant factor a sample rather than computed from t, which
         // keeps the start-up synthesis of every sound to a few tens of milliseconds.
         double phase = 0, f = f0, glide = Math.Pow(f1 / f0, 1.0 / Math.Max(1, n));
-        var env = new Envelope(length, attack, decay);
+        var env = new Envelope(length, attack, decay, held);
         for (int i = 0; i < n; i++)
         {
-            phase += f / Rate;
+            double dt = f / Rate;
+            phase += dt;
             if (phase >= 1.0) phase -= 1.0;
             f *= glide;
-            buf[(s0 + i) % buf.Length] += (float)(gain * env.Next(i) * Shape(wave, phase));
+            buf[Wrap(s0 + i, buf.Length)] += (float)(gain * env.Next(i) * Shape(wave, phase, dt));
         }
     }
 
-    /// <summary>Adds noise through a band (or a low-pass when narrow is false) whose centre glides from fc0 to fc1 Hz.</summary>
-    public static void Noise(float[] buf, double start, double length, float gain, double attack, double decay, double fc0, double fc1, bool narrow, uint seed)
+    /// <summary>
+    /// Adds noise through a band (or a low-pass when narrow is false) whose centre glides from fc0 to fc1 Hz. Two
+    /// two-pole stages fall off at 24 dB an octave, so a low bed leaves nothing at the top of the spectrum.
+    /// </summary>
+    public static void Noise(float[] buf, double start, double length, float gain, double attack, double decay, double fc0, double fc1, bool narrow, uint seed, bool held = false)
     {
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
         var noise = new NoiseSource(seed);
-        double high = 0, low = 0, fc = fc0, glide = Math.Pow(fc1 / fc0, 1.0 / Math.Max(1, n));
-        double aHigh = 0, aLow = 0;
-        var env = new Envelope(length, attack, decay);
+        double fc = fc0, glide = Math.Pow(fc1 / fc0, 1.0 / Math.Max(1, n));
+        // A band of about an octave and a half; the low-pass is Butterworth-like (no bump at the corner).
+        double damping = narrow ? 1.0 : 1.41;
+        var first = new StateVariableFilter();
+        var second = new StateVariableFilter();
+        var env = new Envelope(length, attack, decay, held);
         for (int i = 0; i < n; i++)
         {
             // The filter follows its gliding centre every 32 samples: finer steps are not heard.
             if ((i & 31) == 0)
             {
-                aHigh = OnePole(fc * (narrow ? 1.6 : 1.0));
-                aLow = OnePole(fc * 0.5);
+                first.Tune(fc, damping);
+                second.Tune(fc, damping);
             }
             fc *= glide;
             double x = noise.Next();
-            high += aHigh * (x - high);
-            low += aLow * (x - low);
-            double y = narrow ? (high - low) * 2.0 : high;
-            buf[(s0 + i) % buf.Length] += (float)(gain * env.Next(i) * y);
+            double y = narrow ? second.Band(first.Band(x)) : second.Low(first.Low(x));
+            buf[Wrap(s0 + i, buf.Length)] += (float)(gain * env.Next(i) * y);
         }
     }
 
@@ -104,6 +110,9 @@ internal static class Synth
         for (int i = 0; i < buf.Length; i++) buf[i] *= 1f + depth * MathF.Sin(2f * MathF.PI * cycles * i / buf.Length);
     }
 
+    /// <summary>An index past the end of a buffer taken round to its start (a note overhangs a loop by less than its length).</summary>
+    private static int Wrap(int j, int length) => j < length ? j : j - length < length ? j - length : j % length;
+
     private static double OnePole(double fc) => 1.0 - Math.Exp(-2.0 * Math.PI * Math.Min(fc, Rate * 0.45) / Rate);
 
     /// <summary>Linear attack, exponential decay, and a short fade at the very end, stepped sample by sample.</summary>
@@ -115,11 +124,11 @@ internal static class Synth
         private readonly double _fall;
         private double _level;
 
-        public Envelope(double length, double attack, double decay)
+        public Envelope(double length, double attack, double decay, bool held)
         {
             _length = (int)(length * Rate);
             _attack = Math.Max(1, (int)(attack * Rate));
-            _fadeFrom = _length - (int)(EndFade * Rate);
+            _fadeFrom = held ? int.MaxValue : _length - (int)(EndFade * Rate);
             _fall = Math.Exp(-1.0 / (decay * Rate));
             _level = 1.0;
         }
@@ -139,15 +148,55 @@ internal static class Synth
 
     private static double SoftSquare(double x) => x / (1.0 + Math.Abs(x));
 
-    private static double Shape(Waveform wave, double phase)
+    private static double Shape(Waveform wave, double phase, double dt)
     {
         double p = phase;
         return wave switch
         {
-            Waveform.Square => SoftSquare(4.0 * Math.Sin(2.0 * Math.PI * p)),
+            Waveform.Square => SoftSquare(4.0 * Sine(p)),
             Waveform.Triangle => 1.0 - 4.0 * Math.Abs(p - 0.5),
-            Waveform.Saw => 2.0 * p - 1.0,
-            _ => Math.Sin(2.0 * Math.PI * p),
+            // Note: a plain ramp folds its upper harmonics back as buzz; the step is smoothed over one sample each side.
+            Waveform.Saw => 2.0 * p - 1.0 - PolyBlep(p, dt),
+            _ => Sine(p),
         };
+    }
+
+    // A sine a turn, read with linear interpolation (error under 1e-6): most of the music's notes are sines or
+    // rounded squares, and the table makes building them several times quicker than Math.Sin.
+    private const int SineSize = 4096;
+    private static readonly double[] _sine = SineTable();
+
+    private static double[] SineTable()
+    {
+        var t = new double[SineSize + 1];
+        for (int i = 0; i <= SineSize; i++) t[i] = Math.Sin(2.0 * Math.PI * i / SineSize);
+        return t;
+    }
+
+    /// <summary>sin(2π·phase) for a phase in [0, 1).</summary>
+    private static double Sine(double phase)
+    {
+        double x = phase * SineSize;
+        int i = (int)x;
+        if ((uint)i >= SineSize) i = ((i % SineSize) + SineSize) % SineSize;
+        double f = x - Math.Floor(x);
+        return _sine[i] + (_sine[i + 1] - _sine[i]) * f;
+    }
+
+    /// <summary>The correction that band-limits a unit step at phase 0 of an oscillator advancing dt a sample.</summary>
+    private static double PolyBlep(double p, double dt)
+    {
+        if (dt <= 0) return 0;
+        if (p < dt)
+        {
+            double t = p / dt;
+            return t + t - t * t - 1.0;
+        }
+        if (p > 1.0 - dt)
+        {
+            double t = (p - 1.0) / dt;
+            return t * t + t + t + 1.0;
+        }
+        return 0;
     }
 }

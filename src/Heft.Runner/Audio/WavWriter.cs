@@ -3,14 +3,15 @@ using System.Buffers.Binary;
 namespace Heft.Runner.Audio;
 
 /// <summary>
-/// Writes mono 16-bit PCM WAV, block by block from a reused buffer; the sizes are filled in on dispose. A write that
+/// Writes stereo 16-bit PCM WAV (left and right interleaved), block by block from a reused buffer; the sizes are filled in on dispose. A write that
 /// fails (a full disk) stops the writing and is kept as <see cref="Problem"/>; what was written stays in the file.
 /// </summary>
 public sealed class WavWriter : IDisposable
 {
     private const int HeaderBytes = 44;
     private readonly Stream _file;
-    private readonly byte[] _bytes = new byte[SoundMixer.MaxBlock * 2];
+    private const int Channels = SoundMixer.Channels;
+    private readonly byte[] _bytes = new byte[SoundMixer.MaxBlock * Channels * 2];
     private readonly int _sampleRate;
     private long _samples;
     private bool _disposed;
@@ -42,11 +43,13 @@ public sealed class WavWriter : IDisposable
         }
     }
 
-    public long SamplesWritten => _samples;
+    /// <summary>Frames (stereo samples) written so far.</summary>
+    public long SamplesWritten => _samples / Channels;
 
     /// <summary>Why the file stopped taking samples (the system's words), or null while it takes them.</summary>
     public string? Problem { get; private set; }
 
+    /// <summary>Writes interleaved left and right samples.</summary>
     public void Write(ReadOnlySpan<float> samples)
     {
         if (Problem is not null) return;
@@ -54,7 +57,7 @@ public sealed class WavWriter : IDisposable
         {
             while (samples.Length > 0)
             {
-                int n = Math.Min(samples.Length, SoundMixer.MaxBlock);
+                int n = Math.Min(samples.Length, SoundMixer.MaxBlock * Channels);
                 for (int i = 0; i < n; i++) BinaryPrimitives.WriteInt16LittleEndian(_bytes.AsSpan(i * 2), ToPcm(samples[i]));
                 _file.Write(_bytes, 0, n * 2);
                 _samples += n;
@@ -80,7 +83,7 @@ public sealed class WavWriter : IDisposable
             if (_file.CanSeek)
             {
                 // The sizes of what reached the file, so a file cut short by a full disk still plays.
-                _samples = Math.Min(_samples, Math.Max(0, (_file.Length - HeaderBytes) / 2));
+                _samples = Math.Min(_samples, Math.Max(0, (_file.Length - HeaderBytes) / 2 / Channels * Channels));
                 _file.Position = 0;
                 WriteHeader();
             }
@@ -104,10 +107,10 @@ public sealed class WavWriter : IDisposable
         "fmt "u8.CopyTo(h[12..]);
         BinaryPrimitives.WriteUInt32LittleEndian(h[16..], 16);
         BinaryPrimitives.WriteUInt16LittleEndian(h[20..], 1);
-        BinaryPrimitives.WriteUInt16LittleEndian(h[22..], 1);
+        BinaryPrimitives.WriteUInt16LittleEndian(h[22..], Channels);
         BinaryPrimitives.WriteUInt32LittleEndian(h[24..], (uint)_sampleRate);
-        BinaryPrimitives.WriteUInt32LittleEndian(h[28..], (uint)_sampleRate * 2);
-        BinaryPrimitives.WriteUInt16LittleEndian(h[32..], 2);
+        BinaryPrimitives.WriteUInt32LittleEndian(h[28..], (uint)(_sampleRate * 2 * Channels));
+        BinaryPrimitives.WriteUInt16LittleEndian(h[32..], 2 * Channels);
         BinaryPrimitives.WriteUInt16LittleEndian(h[34..], 16);
         "data"u8.CopyTo(h[36..]);
         BinaryPrimitives.WriteUInt32LittleEndian(h[40..], (uint)Math.Min(data, uint.MaxValue));

@@ -36,8 +36,6 @@ internal sealed class SettingsPanel
     private readonly TextLabel _effects;
     private readonly GameAudio? _audio;
 
-    // A volume row steps through these on each press, from the top back to silence.
-    private const int VolumeStep = 25;
 
     /// <param name="toggleFullScreen">Switches the window; null where there is none to switch.</param>
     /// <param name="audio">The game's sound, whose volumes the panel sets; null where there is none.</param>
@@ -173,9 +171,8 @@ internal sealed class SettingsPanel
     {
         if (_audio is null) return;
         var s = _audio.Settings;
-        int Next(int v) => v >= 100 ? 0 : Math.Min(100, (v / VolumeStep + 1) * VolumeStep);
-        if (music) _audio.SetVolumes(Next(s.MusicPercent), s.EffectsPercent);
-        else _audio.SetVolumes(s.MusicPercent, Next(s.EffectsPercent));
+        if (music) _audio.SetVolumes(SoundSettings.NextStep(s.MusicPercent), s.EffectsPercent);
+        else _audio.SetVolumes(s.MusicPercent, SoundSettings.NextStep(s.EffectsPercent));
         Refresh();
     }
 
@@ -203,8 +200,8 @@ internal sealed class SettingsPanel
     private void Refresh()
     {
         _sound.Text = "Sound: " + OnOff(!_runtime.Services.Sound.Muted);
-        _music.Text = _audio is null ? "Music: no sound device" : $"Music: {_audio.Settings.MusicPercent}%";
-        _effects.Text = _audio is null ? "Effects: no sound device" : $"Effects: {_audio.Settings.EffectsPercent}%";
+        _music.Text = _audio is null ? "Music: no sound device" : "Music: " + SoundSettings.Label(_audio.Settings.MusicPercent);
+        _effects.Text = _audio is null ? "Effects: no sound device" : "Effects: " + SoundSettings.Label(_audio.Settings.EffectsPercent);
         _fullScreen.Text = "Full screen: " + OnOff(IsFullScreen());
         _ghost.Text = "Ghost of best run: " + OnOff(On(StoredKeys.Ghost, defaultOn: true));
         _reducedMotion.Text = "Reduced motion: " + OnOff(On(StoredKeys.ReducedMotion, defaultOn: false));

@@ -42,7 +42,7 @@ public sealed class AudioRaceFixture : IDisposable
             Audio.AfterFrame(HeadlessRunner.FrameSeconds);
             var body = Manager.CharacterPlayer!.GetComponent<Rigidbody>()!;
             var mixer = Audio.Mixer;
-            Frames.Add(new FrameSound(body.Velocity.Length(), mixer.LoopGain(LoopSlot.Slide), mixer.LoopGain(LoopSlot.Wind), mixer.Music, mixer.Duck,
+            Frames.Add(new FrameSound(body.Velocity.Length(), mixer.LoopGain(LoopSlot.Slide), mixer.LoopGain(LoopSlot.Wind), mixer.Music, mixer.MusicPosition, mixer.Duck, events.Count(SoundEvent.CountDownBeep),
                 Flying: Manager.Phase == RacePhase.Flight, Racing: Manager.Phase.IsRacing() && Manager.CharacterPlayer.Transform.Position.Z < Manager.MaxLength));
         }
         Audio.Dispose();
@@ -63,7 +63,7 @@ public sealed class AudioRaceFixture : IDisposable
 
     public RecordingSoundEvents Events => (RecordingSoundEvents)Runtime.Services.Sound;
 
-    public readonly record struct FrameSound(float Speed, float SlideGain, float WindGain, SoundClip? Music, float Duck, bool Flying, bool Racing);
+    public readonly record struct FrameSound(float Speed, float SlideGain, float WindGain, MusicTrack? Music, int MusicPosition, float Duck, int Beeps, bool Flying, bool Racing);
 
     public void Dispose()
     {

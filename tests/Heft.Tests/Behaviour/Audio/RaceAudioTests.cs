@@ -39,7 +39,8 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
             bool samePass = gates[i].Sample - gates[i - 1].Sample < SoundMixer.SampleRate;
             if (samePass) Assert.True(gates[i].Strength > gates[i - 1].Strength, $"gate {gates[i].Strength} after {gates[i - 1].Strength}");
         }
-        Assert.All(heard, h => Assert.True(h.Played, $"{h.Sound} was raised but did not sound"));
+        // Every sound the player makes is heard; a bot's is left out only when another of its kind just sounded.
+        Assert.All(heard, h => Assert.True(h.Played || (h.Bot && h.Gain == 0f), $"{h.Sound} was raised but did not sound"));
         // The order of a race: count-down, start, the bar pressed, launch, landing, reward.
         long At(SoundEvent s) => heard.First(h => h.Sound == s).Sample;
         Assert.True(At(SoundEvent.CountDownStart) < At(SoundEvent.WeightBarPress));
@@ -57,11 +58,11 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
         Assert.Equal(SoundMixer.SampleRate, runner.SampleRate);
         // The runner goes on a few frames to the Next button and lets the coins ring out; up to there both mixes are
         // sample for sample the same.
-        Assert.InRange(runner.Samples.Length - wav.Samples.Length, SoundMixer.SampleRate, SoundMixer.SampleRate * 3);
+        Assert.InRange(runner.Frames - wav.Frames, SoundMixer.SampleRate, SoundMixer.SampleRate * 3);
         Assert.True(runner.Samples.AsSpan(0, wav.Samples.Length).SequenceEqual(wav.Samples), "the same seed gave another mix");
 
-        Assert.True(wav.Samples.Length > SoundMixer.SampleRate * 20, "a race lasts more than twenty seconds");
-        double rms = wav.Rms(0, wav.Samples.Length);
+        Assert.True(wav.Frames > SoundMixer.SampleRate * 20, "a race lasts more than twenty seconds");
+        double rms = wav.Rms(0, (int)wav.Frames);
         Assert.True(rms > 0.02, $"overall level {rms}: hardly anything is heard");
         int peak = wav.Samples.Max(s => Math.Abs((int)s));
         Assert.True(peak < 32000, $"peak {peak} at full scale");
@@ -72,7 +73,7 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
     {
         var wav = _race.Wav;
         var levels = new List<double>();
-        for (long s = 0; s + Window <= wav.Samples.Length; s += Window) levels.Add(wav.Rms(s, Window));
+        for (long s = 0; s + Window <= wav.Frames; s += Window) levels.Add(wav.Rms(s, Window));
         levels.Sort();
         double quiet = levels[levels.Count / 10];
 
@@ -95,13 +96,39 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
     }
 
     [Fact]
-    public void The_slide_loop_follows_the_players_speed()
+    public void The_slide_loop_follows_the_players_speed_across_the_race_range()
     {
         var sliding = _race.Frames.Where(p => p.Racing && p.SlideGain > 0.005f).ToList();
         Assert.True(sliding.Count > 60, "the slide was hardly heard");
-        double slow = sliding.Where(p => p.Speed < 20f).Select(p => (double)p.SlideGain).DefaultIfEmpty(0).Average();
-        double fast = sliding.Where(p => p.Speed > 45f).Select(p => (double)p.SlideGain).DefaultIfEmpty(0).Average();
-        Assert.True(fast > slow * 1.5, $"slow {slow:F3}, fast {fast:F3}");
+        // Heard over the speeds the race really runs at: the faster third is clearly louder than the slower third
+        // of the frames above 40 (a gain pinned at a low speed would make them equal).
+        var fast = sliding.Where(p => p.Speed > SoundDirector.SlowSpeed).OrderBy(p => p.Speed).ToList();
+        Assert.True(fast.Count > 60, $"only {fast.Count} sliding frames above {SoundDirector.SlowSpeed}");
+        double low = fast.Take(fast.Count / 3).Average(p => p.SlideGain), high = fast.Skip(2 * fast.Count / 3).Average(p => p.SlideGain);
+        Assert.True(high > low * 1.2, $"slower third {low:F3}, faster third {high:F3}");
+    }
+
+    [Fact]
+    public void The_race_is_mixed_near_minus_16_LUFS_with_its_peaks_under_minus_1_dBTP()
+    {
+        var meter = new LoudnessMeter(_race.Wav.ToFloats(), SoundMixer.SampleRate);
+        Assert.InRange(meter.Integrated, -18.0, -14.0);
+        Assert.InRange(meter.Range, 1.0, 12.0);
+        Assert.True(meter.TruePeakDb <= -1.0, $"true peak {meter.TruePeakDb:F2} dBTP");
+        // The count-down, the course and the results stay within a few LU of the whole.
+        var heard = _race.Audio.Director.Heard;
+        long At(SoundEvent s) => heard.First(h => h.Sound == s && !h.Bot).Sample;
+        var sections = new[]
+        {
+            (At(SoundEvent.CountDownBeep), At(SoundEvent.CountDownStart)),
+            (At(SoundEvent.CountDownStart), At(SoundEvent.GatePassed)),
+            (At(SoundEvent.Landing), _race.Wav.Frames),
+        };
+        foreach (var (from, to) in sections)
+        {
+            double l = meter.IntegratedBetween(from, to);
+            Assert.True(Math.Abs(l - meter.Integrated) <= 3.0, $"{from / 44100.0:F1}-{to / 44100.0:F1} s at {l:F1} LUFS against {meter.Integrated:F1}");
+        }
     }
 
     [Fact]
@@ -119,6 +146,12 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
         Assert.NotEmpty(flight);
         Assert.All(flight, f => Assert.True(f.Duck < SoundMixer.DuckedLevel + 0.05f, $"duck {f.Duck} in the flight"));
         Assert.All(flight, f => Assert.True(f.WindGain > 0.1f, $"wind {f.WindGain} in the flight"));
+        // The race's piece starts on its first beat with the count-down's "3": the frame that beeps it has played
+        // just that frame of it, and the frame before still played the menu's.
+        int three = frames.FindIndex(f => f.Beeps == 1);
+        Assert.Same(bank.RaceMusic(0), frames[three].Music);
+        Assert.Equal(735, frames[three].MusicPosition);
+        Assert.Same(bank.MenuMusic, frames[three - 1].Music);
         // On the results the menu loop is back.
         Assert.Same(bank.MenuMusic, frames[^1].Music);
     }

@@ -67,6 +67,8 @@ public class SoundEventTests
             runtime.Services.Sound.Raise(sound, Vector3.Zero, strength);
             Assert.Equal(1, audio.Mixer.VoicesStarted);
             Assert.False(audio.Director.Heard[^1].Played);
+            // The mute ramps the menu's air down in 20 ms; the frame after is silent.
+            audio.AfterFrame(0.05f);
             audio.AfterFrame(0.05f);
             Assert.Equal(0f, Peak(audio.LastBlock));
         }
@@ -75,19 +77,21 @@ public class SoundEventTests
     [Fact]
     public void Gate_chimes_climb_in_pitch_with_the_multiplier()
     {
+        var chime = SoundBank.Shared.Bank.Map(0).Effect(SoundEvent.GatePassed);
         double last = 0;
         for (int n = 2; n <= 10; n++)
         {
-            var (runtime, audio) = Quiet();
-            using (audio)
-            {
-                runtime.Services.Sound.Raise(SoundEvent.GatePassed, Vector3.Zero, n);
-                audio.AfterFrame(0.1f);
-                // The chime's fundamental dominates its first tenth of a second: count its zero crossings.
-                double crossings = ZeroCrossings(audio.LastBlock);
-                Assert.True(crossings > last * 1.03, $"the {n}x chime ({crossings} crossings) is not above the one before ({last})");
-                last = crossings;
-            }
+            var mixer = new SoundMixer();
+            (float gain, float rate) = SoundDirector.Shape(SoundEvent.GatePassed, n);
+            Assert.True(mixer.Play(chime, gain, rate));
+            var block = new float[SoundMixer.SampleRate / 10 * SoundMixer.Channels];
+            mixer.Render(block);
+            // The chime's fundamental dominates its first tenth of a second: count the left side's zero crossings.
+            var left = new float[block.Length / 2];
+            for (int i = 0; i < left.Length; i++) left[i] = block[2 * i];
+            double crossings = ZeroCrossings(left);
+            Assert.True(crossings > last * 1.03, $"the {n}x chime ({crossings} crossings) is not above the one before ({last})");
+            last = crossings;
         }
     }
 

@@ -28,8 +28,8 @@ public class SoundSettingsTests
         using (var audio = new GameAudio(runtime, null))
         {
             Assert.True(runtime.Services.Sound.Muted);
-            Assert.Equal(0.2f, audio.Mixer.MusicVolume, 3);
-            Assert.Equal(0.55f, audio.Mixer.EffectsVolume, 3);
+            Assert.Equal(SoundSettings.Gain(20), audio.Mixer.MusicVolume, 3);
+            Assert.Equal(SoundSettings.Gain(55), audio.Mixer.EffectsVolume, 3);
             runtime.Frame(1f / 60f);
             audio.AfterFrame(1f / 60f);
             Assert.Equal(0, store.GetInt(StoredKeys.Money));
@@ -50,10 +50,14 @@ public class SoundSettingsTests
         var store = new MemorySettingsStore();
         store.SetInt(StoredKeys.MusicVolume, 400);
         store.SetInt(StoredKeys.EffectsVolume, -3);
-        var s = SoundSettings.Load(store);
+        var lines = new List<string>();
+        var s = SoundSettings.Load(store, lines.Add);
         Assert.Equal(SoundSettings.DefaultMusicPercent, s.MusicPercent);
         Assert.Equal(SoundSettings.DefaultEffectsPercent, s.EffectsPercent);
         Assert.False(s.Muted);
+        // Each says so, and what it was.
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("400", lines[0], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -66,13 +70,14 @@ public class SoundSettingsTests
             services.Settings.SetInt(StoredKeys.MusicVolume, 0);
             var runtime = new GameRuntime(services);
             using var audio = new GameAudio(runtime, null);
-            runtime.Services.Sound.Raise(SoundEvent.Landing, Vector3.Zero, 1f);
-            audio.AfterFrame(0.2f);
+            runtime.Services.Sound.Raise(SoundEvent.ButtonPress, Vector3.Zero, 1f);
+            audio.AfterFrame(0.05f);
             return SoundEventTests.Peak(audio.LastBlock);
         }
-        float full = PeakAt(100), half = PeakAt(50), none = PeakAt(0);
+        // One step down is 6 dB: half the level.
+        float full = PeakAt(100), half = PeakAt(75), none = PeakAt(0);
         Assert.Equal(0f, none);
-        Assert.InRange(half / full, 0.4f, 0.6f);
+        Assert.InRange(half / full, 0.45f, 0.55f);
     }
 
     [Fact]

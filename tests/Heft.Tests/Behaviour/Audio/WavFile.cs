@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Heft.Tests.Audio;
 
-/// <summary>A mono 16-bit WAV read back, its header checked against its length.</summary>
+/// <summary>A stereo 16-bit WAV read back, its header checked against its length.</summary>
 public sealed class WavFile
 {
     private WavFile(int sampleRate, short[] samples)
@@ -12,7 +12,14 @@ public sealed class WavFile
     }
 
     public int SampleRate { get; }
+    /// <summary>Left and right interleaved.</summary>
     public short[] Samples { get; }
+
+    /// <summary>Stereo samples (frames).</summary>
+    public long Frames => Samples.Length / 2;
+
+    /// <summary>The samples as floats (full scale 1), for the loudness meter.</summary>
+    public float[] ToFloats() => Array.ConvertAll(Samples, s => s / 32768f);
 
     public static WavFile Read(string path)
     {
@@ -22,7 +29,7 @@ public sealed class WavFile
         Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
         Assert.Equal((uint)bytes.Length - 8, BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(4)));
         Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(20)));
-        Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(22)));
+        Assert.Equal(2, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(22)));
         int rate = (int)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(24));
         Assert.Equal(16, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(34)));
         Assert.Equal("data", System.Text.Encoding.ASCII.GetString(bytes, 36, 4));
@@ -33,10 +40,11 @@ public sealed class WavFile
         return new WavFile(rate, samples);
     }
 
-    /// <summary>Root-mean-square level (full scale 1) of the samples from start for length.</summary>
+    /// <summary>Root-mean-square level (full scale 1) of both channels over the frames from start for length.</summary>
     public double Rms(long start, int length)
     {
-        long end = Math.Min(Samples.Length, start + length);
+        start *= 2;
+        long end = Math.Min(Samples.Length, start + 2L * length);
         double sum = 0;
         for (long i = start; i < end; i++) sum += (double)Samples[i] * Samples[i];
         return end > start ? Math.Sqrt(sum / (end - start)) / 32768.0 : 0;
