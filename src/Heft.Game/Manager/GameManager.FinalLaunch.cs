@@ -58,11 +58,10 @@ public sealed partial class GameManager
 
     /// <summary>
     /// The launched flight's own air: an extra downward pull and a brake on the forward speed. Without them the
-    /// rise brake's long, slow apex floats a red stop (25%) at ×10 some 1,080 ft and a top stop 1,740 over 9 s,
-    /// and one race's reward buys four diamond levels at once. With them (measured with the feel bench's launch
-    /// probe) the flight is over in about 3 s and lands inside the camera's view of the first markers: at ×10 a
-    /// red stop flies 206 ft and a top stop 337 (1.6 times), at ×2 98 and 238 (2.4 times), and no race's reward
-    /// buys more than two levels of anything. A stronger pull shortens the flight more than it narrows the gap.
+    /// rise brake's long, slow apex floats even a red stop far out for many seconds, and one race's reward buys
+    /// several diamond levels at once. With them the flight is over in a few seconds and lands inside the camera's
+    /// view of the first markers. A stronger pull shortens the flight more than it narrows the gap between a red
+    /// and a top stop. The distances per stop and multiplier: the feel bench's `feel --launch` (docs/feel.md).
     /// </summary>
     internal const float LaunchPull = 60f;
 
