@@ -15,7 +15,10 @@ public sealed class SafetyNetWatch
     /// <summary>A racer this far below the start of the element it is over is on the safety net, not in a pool.</summary>
     private const float NetDepth = 100f;
 
-    private readonly Dictionary<Jumper, (bool Armed, int LastNetCheckpoint)> _state = new();
+    /// <summary>Returns in one race past which a racer counts as looping, as in the feel table.</summary>
+    public const int LoopingReturns = 3;
+
+    private readonly Dictionary<Jumper, (bool Armed, int LastNetCheckpoint, int Returns)> _state = new();
     private readonly List<GameObject> _racers = new();
 
     /// <summary>Second net landings in a row for the same checkpoint, since the watch began.</summary>
@@ -23,6 +26,9 @@ public sealed class SafetyNetWatch
 
     /// <summary>Where the last such landing was.</summary>
     public string LastNetTwice { get; private set; } = "";
+
+    /// <summary>Racers returned to a checkpoint more than three times in one race (a pack looping at one mat), since the watch began.</summary>
+    public int Looping { get; private set; }
 
     /// <summary>Forgets the racers of the previous race (set-up makes new ones).</summary>
     public void NewRace() => _state.Clear();
@@ -39,6 +45,7 @@ public sealed class SafetyNetWatch
             _state.TryGetValue(jumper, out var s);
             if (jumper.isBackToOrigin && !s.Armed)
             {
+                if (++s.Returns == LoopingReturns + 1) Looping++;
                 var p = racer.Transform.Position;
                 float elementTop = -CourseDimensions.ElementDrop * (MathF.Floor(p.Z / CourseDimensions.ElementLength) + 1f);
                 bool onNet = p.Y < elementTop - NetDepth;

@@ -51,7 +51,7 @@ public static class SoakCommand
         }, "soak");
         clock.Stop();
 
-        int passes = 0, netTwice = 0, errors = 0, unfinished = 0, notTwenty = 0, liveMin = int.MaxValue, liveMax = int.MinValue, moneyMin = int.MaxValue;
+        int passes = 0, netTwice = 0, looping = 0, errors = 0, unfinished = 0, notTwenty = 0, liveMin = int.MaxValue, liveMax = int.MinValue, moneyMin = int.MaxValue;
         double gameSeconds = 0;
         foreach (var game in all)
         {
@@ -63,6 +63,7 @@ public static class SoakCommand
             unfinished += game.Unfinished;
             passes += game.Passes;
             netTwice += game.NetTwice;
+            looping += game.Looping;
             notTwenty += game.NotTwenty;
             liveMin = Math.Min(liveMin, game.LiveMin);
             liveMax = Math.Max(liveMax, game.LiveMax);
@@ -71,7 +72,7 @@ public static class SoakCommand
         }
         double wall = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak races={races} games={games} threads={threads} errors={errors} unfinished={unfinished} live_objects_min={liveMin} live_objects_max={liveMax} money_min={moneyMin} courses_not_20={notTwenty} net_twice={netTwice}{(watchPasses ? $" passes_through={passes}" : "")} peak_working_set_mb={Mb(WorkingSet(peak: true))}"));
+            $"soak races={races} games={games} threads={threads} errors={errors} unfinished={unfinished} live_objects_min={liveMin} live_objects_max={liveMax} money_min={moneyMin} courses_not_20={notTwenty} net_twice={netTwice} looping={looping}{(watchPasses ? $" passes_through={passes}" : "")} peak_working_set_mb={Mb(WorkingSet(peak: true))}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak_speed wall_s={wall:F1} races_per_wall_s={races / wall:F2} game_s_per_wall_s={gameSeconds / wall:F0}"));
         return errors == 0 && unfinished == 0 && notTwenty == 0 && moneyMin >= 0 && netTwice == 0 ? 0 : 1;

@@ -30,6 +30,9 @@ public sealed class SoakGame
 
     /// <summary>Racers returned onto the safety net twice in a row for one checkpoint.</summary>
     public int NetTwice { get; private set; }
+
+    /// <summary>Racers returned more than three times in one race.</summary>
+    public int Looping { get; private set; }
     public int Seed { get; }
     public int Races { get; }
     public int Errors { get; private set; }
@@ -75,6 +78,7 @@ public sealed class SoakGame
                 NetTwice = session.NetWatch.NetTwiceInARow;
             }
         }
+        Looping = session.NetWatch.Looping;
         if (Races == 0) LiveMin = LiveMax = MoneyMin = 0;
         Errors = session.Runtime.ErrorCount;
         if (Errors > 0 && session.Runtime.Services.Log is MemoryLog log)

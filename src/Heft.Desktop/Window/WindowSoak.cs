@@ -44,7 +44,7 @@ internal static partial class WindowSoak
         }
         var clock = Stopwatch.StartNew();
         long frames = 0;
-        int label = -1;
+        long label = -1;
         double raceStart = runtime.Time.TimeSinceStart;
         int stuck = 0;
         for (int done = 0; done < races;)
@@ -54,7 +54,7 @@ internal static partial class WindowSoak
             view.Frame(FrameSeconds);
             frames++;
             // The race label moves on when a race's reward is paid; the first frame's set-up gives the starting one.
-            int now = (int)gm.Facade.RaceNumber;
+            long now = gm.Facade.RaceNumber;
             if (label < 0) label = now;
             if (now != label)
             {

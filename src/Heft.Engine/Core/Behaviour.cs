@@ -21,6 +21,12 @@ public abstract class Behaviour : Component
     /// <summary>Each fixed physics step, before the physics world steps.</summary>
     protected internal virtual void OnStep() { }
 
+    /// <summary>
+    /// Each fixed physics step after every behaviour's step call, just before the physics world steps: for what
+    /// must see the step's moves together (a mat that several characters shake at once).
+    /// </summary>
+    protected internal virtual void OnLateStep() { }
+
     /// <summary>Each frame, after the frame's physics steps.</summary>
     protected internal virtual void OnFrame() { }
 

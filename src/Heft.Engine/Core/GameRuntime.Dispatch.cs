@@ -8,7 +8,7 @@ public sealed partial class GameRuntime
     /// <summary>The kinds of call the engine makes into game code.</summary>
     internal enum Hook
     {
-        Create, Start, Step, Frame, Destroyed,
+        Create, Start, Step, LateStep, Frame, Destroyed,
         TriggerEnter, TriggerStay, TriggerExit,
         CollisionEnter, CollisionStay, CollisionExit,
         PointerClick, ControlEvent,
@@ -43,6 +43,7 @@ public sealed partial class GameRuntime
                 case Hook.Create: b.OnCreate(); break;
                 case Hook.Start: b.OnStart(); break;
                 case Hook.Step: b.OnStep(); break;
+                case Hook.LateStep: b.OnLateStep(); break;
                 case Hook.Frame: b.OnFrame(); break;
                 case Hook.Destroyed: b.OnDestroyed(); break;
                 case Hook.TriggerEnter: b.OnTriggerEnter((Collider)arg!); break;

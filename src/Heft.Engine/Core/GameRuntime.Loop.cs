@@ -66,6 +66,14 @@ public sealed partial class GameRuntime
             if (!b._started || !b.IsActiveAndEnabled) continue;
             Dispatch(b, Hook.Step);
         }
+        var lateStepBehaviours = _lateStepBehaviours;
+        count = lateStepBehaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = lateStepBehaviours[i];
+            if (!b._started || !b.IsActiveAndEnabled) continue;
+            Dispatch(b, Hook.LateStep);
+        }
         Physics.Step(time.FixedDeltaTime);
         time.StepCount++;
         time.InStep = false;
@@ -89,6 +97,7 @@ public sealed partial class GameRuntime
         RemoveDestroyed(_allComponents);
         RemoveDestroyed(_stepBehaviours);
         RemoveDestroyed(_frameBehaviours);
+        RemoveDestroyed(_lateStepBehaviours);
         RemoveDestroyedFromRegistries();
         Physics.CompactRemoved();
     }

@@ -14,6 +14,7 @@ public sealed partial class GameRuntime
     // Note: only the behaviours that have a step or a frame call are walked each step or frame, in registration order.
     private readonly List<Behaviour> _stepBehaviours = new();
     private readonly List<Behaviour> _frameBehaviours = new();
+    private readonly List<Behaviour> _lateStepBehaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _allComponents = new();
@@ -142,6 +143,7 @@ public sealed partial class GameRuntime
             var hooks = BehaviourHooks.Of(b.GetType());
             if (hooks.Step) _stepBehaviours.Add(b);
             if (hooks.Frame) _frameBehaviours.Add(b);
+            if (hooks.LateStep) _lateStepBehaviours.Add(b);
         }
     }
 

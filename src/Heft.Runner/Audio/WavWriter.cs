@@ -21,7 +21,8 @@ public sealed class WavWriter : IDisposable
     /// (a full disk) is found before the run; throws IOException or UnauthorizedAccessException when it cannot.
     /// </summary>
     public WavWriter(string path, int sampleRate)
-        : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), sampleRate)
+        // Note: unbuffered, so a write the disk refuses fails in Write, and what the file holds is what was written.
+        : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0), sampleRate)
     {
     }
 

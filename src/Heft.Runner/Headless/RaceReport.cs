@@ -3,11 +3,11 @@ using System.Globalization;
 namespace Heft.Runner.Headless;
 
 /// <summary>One race as the headless runner reports it.</summary>
-/// <param name="Label">The race label (Level × 5 + races done in the level − 5, before the race).</param>
+/// <param name="Label">The race label (Level × 5 + races done in the level − 5, before the race): past the int range at the top levels.</param>
 /// <param name="Level">The level the race was played in.</param>
 /// <param name="Stage">Races already completed in that level before this one.</param>
 /// <param name="GameSeconds">Game time from pressing Play to the reward.</param>
-public sealed record RaceReport(int Label, int Level, int Stage, int Rank, int Multiplier, int DistanceFt, int Reward, int Money, double GameSeconds)
+public sealed record RaceReport(long Label, int Level, int Stage, int Rank, int Multiplier, int DistanceFt, int Reward, int Money, double GameSeconds)
 {
     /// <summary>The one output line of the race.</summary>
     public string ToLine() => string.Create(CultureInfo.InvariantCulture,
@@ -24,10 +24,11 @@ public sealed record RaceReport(int Label, int Level, int Stage, int Rank, int M
             values[part[..eq]] = part[(eq + 1)..];
         }
         int Int(string key) => values.TryGetValue(key, out var s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new FormatException(key);
+        long Long(string key) => values.TryGetValue(key, out var s) && long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) ? v : throw new FormatException(key);
         try
         {
             double seconds = double.Parse(values["game_s"], NumberStyles.Float, CultureInfo.InvariantCulture);
-            return new RaceReport(Int("race"), Int("level"), Int("stage"), Int("rank"), Int("multiplier"), Int("distance_ft"), Int("reward"), Int("money"), seconds);
+            return new RaceReport(Long("race"), Int("level"), Int("stage"), Int("rank"), Int("multiplier"), Int("distance_ft"), Int("reward"), Int("money"), seconds);
         }
         catch (Exception e) when (e is FormatException or KeyNotFoundException)
         {

@@ -12,7 +12,7 @@ public sealed class RaceTracker
     private double _elapsed;
     private bool _racing;
     private bool _resultsSeen;
-    private int _label;
+    private long _label;
     private int _level;
     private int _stage;
     private int _moneyBefore;
@@ -42,7 +42,7 @@ public sealed class RaceTracker
         _elapsed = 0;
         _level = _gm.Level;
         _stage = _gm.Facade.RacesDoneInLevel;
-        _label = (int)GameManager.RaceNumber(_level, _stage);
+        _label = GameManager.RaceNumber(_level, _stage);
         _moneyBefore = _gm.Facade.Money;
     }
 

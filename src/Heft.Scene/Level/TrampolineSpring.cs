@@ -24,7 +24,12 @@ public sealed class TrampolineSpring : Behaviour
     /// </summary>
     public float QuietSeconds = 0.25f;
 
+    /// <summary>How far one character's shake moves the mat in a step.</summary>
+    public const float ShakeStep = 2f;
+
     public Vector3 RestLocalPosition;
+    private float _steppedY;
+    private bool _stepped;
     private bool _hasRest;
     private Vector3 _lastLocalPosition;
     private float _quiet;
@@ -39,12 +44,21 @@ public sealed class TrampolineSpring : Behaviour
         _lastLocalPosition = Transform.LocalPosition;
     }
 
-    protected override void OnStep()
+    /// <summary>
+    /// After every character's step, before the physics world meets the mat: however many characters shake it at
+    /// once or pressed it landing together, it stays within its travel, and it rises at most one shake's step at a
+    /// time, so nothing on it ends up inside or under it. Summed, six shakes swung it 30 units in a second, many
+    /// units a step against its 3-unit thickness, and the pack fell through.
+    /// </summary>
+    protected override void OnLateStep()
     {
         if (!_hasRest) return;
         var p = Transform.LocalPosition;
         float y = Math.Clamp(p.Y, RestLocalPosition.Y - MaxSink, RestLocalPosition.Y + MaxRise);
+        if (_stepped && y > _steppedY + ShakeStep) y = _steppedY + ShakeStep;
         if (y != p.Y) Transform.LocalPosition = new Vector3(p.X, y, p.Z);
+        _steppedY = y;
+        _stepped = true;
     }
 
     protected override void OnFrame()

@@ -116,6 +116,7 @@ public class GuardedDispatchTests
         protected internal override void OnCreate() => Maybe(nameof(GameRuntime.Hook.Create));
         protected internal override void OnStart() => Maybe(nameof(GameRuntime.Hook.Start));
         protected internal override void OnStep() => Maybe(nameof(GameRuntime.Hook.Step));
+        protected internal override void OnLateStep() => Maybe(nameof(GameRuntime.Hook.LateStep));
         protected internal override void OnFrame() => Maybe(nameof(GameRuntime.Hook.Frame));
         protected internal override void OnDestroyed() => Maybe(nameof(GameRuntime.Hook.Destroyed));
         protected internal override void OnTriggerEnter(Collider other) => Maybe(nameof(GameRuntime.Hook.TriggerEnter));

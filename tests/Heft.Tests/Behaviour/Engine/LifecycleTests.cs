@@ -52,6 +52,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_late_step_call_comes_after_every_step_call_even_of_behaviours_made_later()
+    {
+        var f = new EngineFixture();
+        var rt = f.Runtime;
+        rt.CreateObject("L").AddComponent<LateProbe>();
+        f.ObjectWithProbe("B");
+        f.Take();
+        rt.Frame(0.045f);
+        Assert.Equal(new[] { "L.start", "B.start", "B.step", "L.late", "B.step", "L.late", "B.frame" }, f.Take());
+    }
+
+    private sealed class LateProbe : Behaviour
+    {
+        protected internal override void OnStart() => Runtime.Services.Log.Log(Name + ".start");
+        protected internal override void OnLateStep() => Runtime.Services.Log.Log(Name + ".late");
+    }
+
+    [Fact]
     public void A_behaviour_made_during_a_frame_starts_before_its_first_step()
     {
         var f = new EngineFixture();
