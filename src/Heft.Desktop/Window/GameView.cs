@@ -92,6 +92,11 @@ internal sealed class GameView : IDisposable
                 UiInput.Update(Input);
                 Focus.Update(Input);
                 UiInput.Refresh();
+                if (Settings.PauseMenu.TakeResume())
+                {
+                    Pause.Toggle();
+                    Settings.Update(Pause.IsPaused, UiInput);
+                }
             }
             if (draw) Draw(w, h);
             return;
@@ -149,7 +154,8 @@ internal sealed class GameView : IDisposable
         Label3DDrawer.DrawAll(Runtime, camera, Text, w, h, Ui.DrawOrder);
         Ui.Draw(Runtime, w, h);
         Focus.Draw();
-        if (Pause.IsPaused && Settings is not { IsOpen: true }) DrawPaused(w, h);
+        // The window's own pause screen has its buttons on the settings canvas; without it, a plain one.
+        if (Pause.IsPaused && Settings is null) DrawPaused(w, h);
         if (Notice.Text is not null) DrawNotice(Notice.Text, w, h);
         Raylib.EndDrawing();
     }

@@ -164,6 +164,7 @@ public static class WindowApp
             view.Frame(dt);
             frame++;
             if (view.Settings is { ResetConfirmed: true }) return RestartOnFreshProgress;
+            if (view.Settings is { PauseMenu.QuitRequested: true }) break;
             if (shoot)
             {
                 Shoot(view, ScreenshotWriter.PicturesPath());

@@ -3,7 +3,7 @@ namespace Heft.Game.Manager;
 // The Play button, the opponent search during which the course is laid out, the count-down and the race start.
 public sealed partial class GameManager
 {
-    private const string SearchingText = "Searching for an opponent";
+    private const string SearchingText = "Searching for opponents";
     private const float SearchTime = 0.2f;
     private const float CountStepTime = 0.75f;
     private const float ShortCountStepTime = 0.65f;

@@ -56,7 +56,9 @@ internal static class MenuLayout
         gm.Level1 = Ui.Label("Level1", current.GameObject, 0, 0, 76, 76, "1", 40, Color.White);
         var next = Ui.Panel("Level2Badge", row, 240, 0, 76, 76, UiPalette.NextLevelBadge, ImageShape.Circle);
         gm.Level2 = Ui.Label("Level2", next.GameObject, 0, 0, 76, 76, "2", 40, Color.White);
-        // Five races make a level; one marker per race lights up as it is completed.
+        // Five races make a level; one marker per race lights up as it is completed. They sit in a dark track, so
+        // grey and lit both read on the palest sky.
+        Ui.Panel("MarkerTrack", row, 0, 0, 380, 40, UiPalette.MarkerTrack);
         for (int k = 0; k < 5; k++)
         {
             var marker = Ui.Panel($"LevelSmall{k + 1}", row, -140 + k * 70, 0, 58, 22, UiPalette.MarkerGrey);

@@ -12,6 +12,7 @@ internal static class ResultsLayout
     public static void BuildBackdrop(GameObject canvas, GameManager gm)
     {
         var backdrop = Ui.Panel("BG", canvas, 0, 0, 720, 1280, UiPalette.Backdrop, ImageShape.Rectangle);
+        backdrop.CoversScreen = true;
         backdrop.GameObject.SetActive(false);
         gm.BG = backdrop;
     }

@@ -15,6 +15,7 @@ internal static class UiPalette
     public static readonly Color Backdrop = new(0.05f, 0.05f, 0.12f, 0.4f);
     public static readonly Color Card = new(1f, 1f, 1f, 0.95f);
     public static readonly Color Ink = new(0.15f, 0.15f, 0.25f);
+    public static readonly Color MarkerTrack = new(0.08f, 0.1f, 0.2f, 0.55f);
     public static readonly Color MarkerGrey = new(193f / 255f, 193f / 255f, 193f / 255f);
     public static readonly Color LevelBadge = new(0.98f, 0.45f, 0.25f);
     public static readonly Color NextLevelBadge = new(125f / 255f, 125f / 255f, 125f / 255f);

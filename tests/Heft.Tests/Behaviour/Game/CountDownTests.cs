@@ -27,7 +27,7 @@ public class CountDownTests
         Assert.True(m.ButtonPlay.GetComponent<Button>()!.Click());
 
         Assert.True(m.isWaitForStartStep1);
-        Assert.Equal("Searching for an opponent", m.SearchText.Text);
+        Assert.Equal("Searching for opponents", m.SearchText.Text);
         Assert.True(m.SearchText.GameObject.ActiveSelf);
         Assert.False(m.ButtonPlay.ActiveSelf || m.inputName.GameObject.ActiveSelf || m.Booster.ActiveSelf || m.hyperlink.ActiveSelf);
     }
