@@ -10,6 +10,9 @@ internal static class MenuLayout
     private const float LevelRowY = 505f;
 
     private static readonly string[] _upgradeTitles = { "SPEED", "WEIGHT", "DIAMOND" };
+
+    /// <summary>The upgrades' names as the shop shows them, in upgrade-index order.</summary>
+    internal static string[] UpgradeTitles => _upgradeTitles;
     private static readonly ImageShape[] _upgradeIcons = { ImageShape.Lightning, ImageShape.Dumbbell, ImageShape.Diamond };
     private static readonly Color[] _upgradeColors = { new(0.3f, 0.75f, 1f), new(0.95f, 0.45f, 0.35f), new(0.55f, 0.9f, 1f) };
 

@@ -4,6 +4,7 @@ namespace Heft.Scene.Layout;
 internal static class UiPalette
 {
     public static readonly Color PlayGreen = new(0.3f, 0.82f, 0.3f);
+    public static readonly Color PlayGreenInk = new(0.12f, 0.55f, 0.2f);
     public static readonly Color NextOrange = new(1f, 0.6f, 0.15f);
     public static readonly Color ShopPanel = new(0.1f, 0.12f, 0.22f, 0.82f);
     public static readonly Color ShopTab = new(0.25f, 0.45f, 0.95f);
