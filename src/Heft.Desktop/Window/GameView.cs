@@ -174,6 +174,14 @@ internal sealed class GameView : IDisposable
         float size = MathF.Max(12f, MathF.Min(w, h) * 0.035f);
         var font = _fonts.Regular;
         var m = Text.Measure(text, font, size);
+        // A long line (a screenshot's path) shrinks to fit the window rather than running off its edges.
+        float room = w - size * 2f;
+        if (m.X > room && m.X > 0f)
+        {
+            float k = MathF.Max(0.3f, room / m.X);
+            size *= k;
+            m *= k;
+        }
         float x = MathF.Max(4f, (w - m.X) * 0.5f), y = h - m.Y - size * 2.5f;
         Raylib.DrawRectangle((int)(x - size * 0.5f), (int)(y - size * 0.25f), (int)(m.X + size), (int)(m.Y + size * 0.5f), new Raylib_cs.Color(20, 24, 40, 200));
         Text.Draw(text, font, new Vector2(x, y), size, new Raylib_cs.Color(255, 236, 200, 255));

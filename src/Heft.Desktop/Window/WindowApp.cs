@@ -190,7 +190,7 @@ public static class WindowApp
         }
         else
         {
-            view.Notice.Show("Screenshot saved to " + path);
+            view.Notice.Show("Screenshot saved to\n" + path);
             Console.Error.WriteLine($"Heft: screenshot saved to {path}");
         }
     }
