@@ -88,20 +88,27 @@ public sealed class SettingsPanelTests
     }
 
     [WindowFact]
-    public void The_pause_screen_opens_the_panel_and_nothing_of_the_game_takes_input_while_paused()
+    public void The_pause_screen_resumes_quits_and_opens_the_panel_and_nothing_of_the_game_takes_input_while_paused()
     {
-        var (lapPaused, opened, raceStarted) = _window.Run(() =>
+        var (lapPaused, resumed, opened, raceStarted, quit) = _window.Run(() =>
         {
             using var v = new MenuView(withSettings: true);
             v.Tap(InputKey.PadStart);
             var lap = v.Lap();
+            v.PressByFocus("Resume");
+            bool resumed = !v.View.Pause.IsPaused && !v.Panel!.PauseMenu.IsShown;
+            v.Tap(InputKey.Escape);
             v.PressByFocus("OpenSettings");
-            bool open = v.Panel!.IsOpen && v.View.Pause.IsPaused;
-            return (lap, open, v.Manager.Phase == RacePhase.OpponentSearch);
+            bool open = v.Panel!.IsOpen && v.View.Pause.IsPaused && !v.Panel.PauseMenu.IsShown;
+            v.Tap(InputKey.Escape);
+            v.PressByFocus("Quit");
+            return (lap, resumed, open, v.Manager.Phase == RacePhase.OpponentSearch, v.Panel.PauseMenu.QuitRequested);
         });
-        Assert.Equal(new HashSet<string> { "OpenSettings" }, lapPaused);
+        Assert.Equal(new HashSet<string> { "OpenSettings", "Resume", "Quit" }, lapPaused);
+        Assert.True(resumed, "Resume ends the pause and hides its screen");
         Assert.True(opened);
         Assert.False(raceStarted);
+        Assert.True(quit);
     }
 
     [WindowFact]

@@ -11,7 +11,14 @@ namespace Heft.Desktop.UI;
 internal sealed class TextPainter
 {
     private const int MaxCached = 2048;
-    private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Encoded> _utf8 = new(StringComparer.Ordinal);
+
+    /// <summary>A string's UTF-8 bytes and whether all its letters are Latin-1 (the larger atlases hold no more).</summary>
+    private sealed class Encoded
+    {
+        public required byte[] Bytes;
+        public required bool Latin1;
+    }
 
     public TextPainter(FontSet fonts) => Fonts = fonts;
 
@@ -20,31 +27,36 @@ internal sealed class TextPainter
     /// <summary>Letter spacing as a fraction of the size.</summary>
     public static float Spacing(float size) => size * 0.02f;
 
-    private byte[] Encode(string text)
+    private Encoded Encode(string text)
     {
-        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (_utf8.TryGetValue(text, out var encoded)) return encoded;
         if (_utf8.Count >= MaxCached) _utf8.Clear();
         int n = Encoding.UTF8.GetByteCount(text);
-        bytes = new byte[n + 1];
+        var bytes = new byte[n + 1];
         Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
-        _utf8.Add(text, bytes);
-        return bytes;
+        bool latin1 = true;
+        foreach (char c in text) latin1 &= c <= 0xFF;
+        encoded = new Encoded { Bytes = bytes, Latin1 = latin1 };
+        _utf8.Add(text, encoded);
+        return encoded;
     }
 
     /// <summary>The drawn size of text at a pixel size.</summary>
     public unsafe Vector2 Measure(string text, Font font, float size)
     {
         if (text.Length == 0) return new Vector2(0f, size);
-        var bytes = Encode(text);
-        fixed (byte* p = bytes) return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
+        var encoded = Encode(text);
+        var sized = Fonts.Sized(font, size, encoded.Latin1);
+        fixed (byte* p = encoded.Bytes) return Raylib.MeasureTextEx(sized, (sbyte*)p, size, Spacing(size));
     }
 
-    /// <summary>Draws text with its top-left at pos.</summary>
+    /// <summary>Draws text with its top-left at pos, from the font's glyphs rasterised nearest the size.</summary>
     public unsafe void Draw(string text, Font font, Vector2 pos, float size, Raylib_cs.Color color)
     {
         if (text.Length == 0 || color.A == 0) return;
-        var bytes = Encode(text);
-        fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, pos, size, Spacing(size), color);
+        var encoded = Encode(text);
+        var sized = Fonts.Sized(font, size, encoded.Latin1);
+        fixed (byte* p = encoded.Bytes) Raylib.DrawTextEx(sized, (sbyte*)p, pos, size, Spacing(size), color);
     }
 
     /// <summary>Text size in pixels from which the outline takes eight copies instead of four.</summary>

@@ -32,10 +32,14 @@ internal sealed partial class UiRenderer
 
     public CanvasMapping Mapping { get; private set; }
 
+    private float _screenWidth, _screenHeight;
+
     /// <summary>Draws every active canvas onto a window of the given size.</summary>
     public void Draw(GameRuntime runtime, float screenWidth, float screenHeight)
     {
         Mapping = CanvasMapping.For(screenWidth, screenHeight);
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
         _drawOrder.Clear();
         _canvases.Clear();
         var ui = runtime.UiElements;
@@ -87,6 +91,7 @@ internal sealed partial class UiRenderer
         {
             case TextLabel label: DrawLabel(label, r, pixelsPerUnit); break;
             case Button button: DrawButton(button, r); break;
+            case Image { CoversScreen: true } backdrop: Raylib.DrawRectangle(0, 0, (int)_screenWidth, (int)_screenHeight, DrawMatrix.ToRaylib(backdrop.Color)); break;
             case Image image: ShapePainter.Draw(image.Shape, r, DrawMatrix.ToRaylib(image.Color)); break;
             case ProgressBar bar: DrawProgress(bar, r); break;
             case Slider slider: DrawSlider(slider, r); break;

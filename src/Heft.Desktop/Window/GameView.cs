@@ -92,6 +92,11 @@ internal sealed class GameView : IDisposable
                 UiInput.Update(Input);
                 Focus.Update(Input);
                 UiInput.Refresh();
+                if (Settings.PauseMenu.TakeResume())
+                {
+                    Pause.Toggle();
+                    Settings.Update(Pause.IsPaused, UiInput);
+                }
             }
             Sound?.AfterFrame(realDt, paused: true);
             if (draw) Draw(w, h);
@@ -150,7 +155,8 @@ internal sealed class GameView : IDisposable
         Label3DDrawer.DrawAll(Runtime, camera, Text, w, h, Ui.DrawOrder);
         Ui.Draw(Runtime, w, h);
         Focus.Draw();
-        if (Pause.IsPaused && Settings is not { IsOpen: true }) DrawPaused(w, h);
+        // The window's own pause screen has its buttons on the settings canvas; without it, a plain one.
+        if (Pause.IsPaused && Settings is null) DrawPaused(w, h);
         if (Notice.Text is not null) DrawNotice(Notice.Text, w, h);
         Raylib.EndDrawing();
     }
@@ -169,6 +175,14 @@ internal sealed class GameView : IDisposable
         float size = MathF.Max(12f, MathF.Min(w, h) * 0.035f);
         var font = _fonts.Regular;
         var m = Text.Measure(text, font, size);
+        // A long line (a screenshot's path) shrinks to fit the window rather than running off its edges.
+        float room = w - size * 2f;
+        if (m.X > room && m.X > 0f)
+        {
+            float k = MathF.Max(0.3f, room / m.X);
+            size *= k;
+            m *= k;
+        }
         float x = MathF.Max(4f, (w - m.X) * 0.5f), y = h - m.Y - size * 2.5f;
         Raylib.DrawRectangle((int)(x - size * 0.5f), (int)(y - size * 0.25f), (int)(m.X + size), (int)(m.Y + size * 0.5f), new Raylib_cs.Color(20, 24, 40, 200));
         Text.Draw(text, font, new Vector2(x, y), size, new Raylib_cs.Color(255, 236, 200, 255));

@@ -181,6 +181,7 @@ public static class WindowApp
             view.Frame(dt);
             frame++;
             if (view.Settings is { ResetConfirmed: true }) return RestartOnFreshProgress;
+            if (view.Settings is { PauseMenu.QuitRequested: true }) break;
             if (shoot)
             {
                 Shoot(view, ScreenshotWriter.PicturesPath());
@@ -206,7 +207,7 @@ public static class WindowApp
         }
         else
         {
-            view.Notice.Show("Screenshot saved to " + path);
+            view.Notice.Show("Screenshot saved to\n" + path);
             Console.Error.WriteLine($"Heft: screenshot saved to {path}");
         }
     }

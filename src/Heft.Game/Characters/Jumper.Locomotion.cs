@@ -25,6 +25,9 @@ public sealed partial class Jumper
     [NonSerialized] private int _shownDistance;
     [NonSerialized] private string? _shownDistanceText;
     [NonSerialized] private int _shownBest;
+
+    /// <summary>The flight's best label once the flight has passed the stored best.</summary>
+    public const string NewBestText = "NEW BEST!";
     [NonSerialized] private string? _shownBestText;
 
     /// <summary>The character's physics body (from the character template).</summary>
@@ -143,14 +146,15 @@ public sealed partial class Jumper
         if (d != _shownDistance || !ReferenceEquals(distanceLabel.Text, _shownDistanceText))
         {
             _shownDistance = d;
-            _shownDistanceText = d.ToString("N0", CultureInfo.InvariantCulture) + "ft";
+            _shownDistanceText = d.ToString("N0", CultureInfo.InvariantCulture) + " ft";
             distanceLabel.Text = _shownDistanceText;
         }
-        int best = d > gm.BestScore ? d : gm.BestScore;
+        // The stored best stays up until the flight passes it; from then on the moment is named. -1 stands for that.
+        int best = d > gm.BestScore ? -1 : gm.BestScore;
         if (best != _shownBest || !ReferenceEquals(gm.BestInScene.Text, _shownBestText))
         {
             _shownBest = best;
-            _shownBestText = "BEST: " + best.ToString("N0", CultureInfo.InvariantCulture) + "ft";
+            _shownBestText = best < 0 ? NewBestText : "BEST: " + best.ToString("N0", CultureInfo.InvariantCulture) + " ft";
             gm.BestInScene.Text = _shownBestText;
         }
     }

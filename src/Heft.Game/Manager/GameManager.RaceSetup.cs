@@ -52,6 +52,8 @@ public sealed partial class GameManager
         MaxLengthText.GameObject.SetActive(false);
         ButtonMoney.SetActive(true);
         RankText.GameObject.SetActive(true);
+        // The last race's place ("5th") is not this race's: the race writes it again once it runs.
+        RankText.Text = "";
         Slider_Scene.GameObject.SetActive(false);
         sliderEnemy.GameObject.SetActive(false);
         LevelNextStage.SetActive(false);

@@ -10,6 +10,9 @@ internal static class MenuLayout
     private const float LevelRowY = 505f;
 
     private static readonly string[] _upgradeTitles = { "SPEED", "WEIGHT", "DIAMOND" };
+
+    /// <summary>The upgrades' names as the shop shows them, in upgrade-index order.</summary>
+    internal static string[] UpgradeTitles => _upgradeTitles;
     private static readonly ImageShape[] _upgradeIcons = { ImageShape.Lightning, ImageShape.Dumbbell, ImageShape.Diamond };
     private static readonly Color[] _upgradeColors = { new(0.3f, 0.75f, 1f), new(0.95f, 0.45f, 0.35f), new(0.55f, 0.9f, 1f) };
 
@@ -59,7 +62,9 @@ internal static class MenuLayout
         gm.Level1 = Ui.Label("Level1", current.GameObject, 0, 0, 76, 76, "1", 40, Color.White);
         var next = Ui.Panel("Level2Badge", row, 240, 0, 76, 76, UiPalette.NextLevelBadge, ImageShape.Circle);
         gm.Level2 = Ui.Label("Level2", next.GameObject, 0, 0, 76, 76, "2", 40, Color.White);
-        // Five races make a level; one marker per race lights up as it is completed.
+        // Five races make a level; one marker per race lights up as it is completed. They sit in a dark track, so
+        // grey and lit both read on the palest sky.
+        Ui.Panel("MarkerTrack", row, 0, 0, 380, 40, UiPalette.MarkerTrack);
         for (int k = 0; k < 5; k++)
         {
             var marker = Ui.Panel($"LevelSmall{k + 1}", row, -140 + k * 70, 0, 58, 22, UiPalette.MarkerGrey);

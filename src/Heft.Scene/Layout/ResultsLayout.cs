@@ -12,6 +12,7 @@ internal static class ResultsLayout
     public static void BuildBackdrop(GameObject canvas, GameManager gm)
     {
         var backdrop = Ui.Panel("BG", canvas, 0, 0, 720, 1280, UiPalette.Backdrop, ImageShape.Rectangle);
+        backdrop.CoversScreen = true;
         backdrop.GameObject.SetActive(false);
         gm.BG = backdrop;
     }
@@ -47,31 +48,71 @@ internal static class ResultsLayout
 
     private static void BuildFinishCard(GameObject canvas, GameManager gm)
     {
-        var card = Ui.Panel("PanelFinish", canvas, 0, -20, 620, 660, UiPalette.Card);
+        // Between the level strip (from y 380) and the Next button (to y -405).
+        var card = Ui.Panel("PanelFinish", canvas, 0, -12, 620, 760, UiPalette.Card);
         var c = card.GameObject;
-        gm.GreatText = Ui.Label("GreatText", c, 0, 270, 580, 80, "Good", 64, UiPalette.NextOrange);
-        gm.pathlengthText = Ui.Label("pathlengthText", c, 0, 185, 580, 100, "0 ft", 88, UiPalette.Ink);
-        gm.BestInFinish = Ui.Label("BestInFinish", c, 0, 118, 580, 40, "BEST: 0 ft", 30, new Color(0.45f, 0.45f, 0.55f));
+        gm.GreatText = Ui.Label("GreatText", c, 0, 318, 580, 72, "Good", 60, UiPalette.NextOrange);
+        // Room for the course's stars, under the praise.
+        Ui.Group("Stars", c, 0, 250, 580, 56);
+        gm.pathlengthText = Ui.Label("pathlengthText", c, 0, 180, 580, 96, "0 ft", 84, UiPalette.Ink);
+        gm.BestInFinish = Ui.Label("BestInFinish", c, 0, 118, 580, 38, "BEST: 0 ft", 28, new Color(0.45f, 0.45f, 0.55f));
 
-        var table = Ui.Panel("Ranks", c, 0, -30, 540, 250, new Color(0.92f, 0.94f, 1f));
+        var table = Ui.Panel("Ranks", c, 0, -4, 540, 206, new Color(0.92f, 0.94f, 1f));
         for (int row = 0; row < RankRows; row++)
         {
-            float y = 100 - row * 40;
-            Ui.Label($"Place{row + 1}", table.GameObject, -220, y, 60, 38, (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 28,
+            float y = 80 - row * 32;
+            Ui.Label($"Place{row + 1}", table.GameObject, -220, y, 60, 32, (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 24,
                 UiPalette.NextOrange, FontStyle.Bold);
-            var name = Ui.Label($"Row{row + 1}", table.GameObject, 20, y, 400, 38, "", 28, UiPalette.Ink, FontStyle.Normal, TextAlignment.Left);
+            var name = Ui.Label($"Row{row + 1}", table.GameObject, 20, y, 400, 32, "", 24, UiPalette.Ink, FontStyle.Normal, TextAlignment.Left);
             name.Outline = false;
             gm.TextNameRanks.Add(name);
         }
 
-        var reward = Ui.Panel("Reward", c, 0, -250, 560, 90, UiPalette.ShopPanel);
-        Ui.Panel("Coin", reward.GameObject, -240, 0, 48, 48, UiPalette.Coin, ImageShape.Coin);
-        gm.MoneyRewardText = Ui.Label("MoneyRewardText", reward.GameObject, 0, 0, 420, 80, "", 34, Color.White);
+        var payoff = canvas.AddComponent<ResultsPayoff>();
+        payoff.Manager = gm;
+        payoff.UpgradeNames = MenuLayout.UpgradeTitles;
+        var factors = Ui.Panel("Factors", c, 0, -172, 540, 118, new Color(0.92f, 0.94f, 1f));
+        payoff.DistanceValue = FactorRow(factors.GameObject, "Distance", 36);
+        payoff.MultiplierValue = FactorRow(factors.GameObject, "Gate multiplier", 0);
+        payoff.DiamondValue = FactorRow(factors.GameObject, "Diamond level", -36);
+
+        var reward = Ui.Panel("Reward", c, 0, -282, 560, 84, UiPalette.ShopPanel);
+        var coin = Ui.Panel("Coin", reward.GameObject, -240, 0, 48, 48, UiPalette.Coin, ImageShape.Coin);
+        Ui.Label("RewardCaption", reward.GameObject, -110, 0, 180, 60, "REWARD", 28, Color.White, FontStyle.Bold, TextAlignment.Left);
+        payoff.RewardValue = Ui.Label("RewardValue", reward.GameObject, 130, 0, 250, 70, "", 46, UiPalette.Coin, FontStyle.Bold, TextAlignment.Right);
+        // The game writes its sum here ("359 x 10 x 1 = 3,590"); the rows above say it in words, so it is not shown.
+        var unshown = Ui.Unshown(reward.GameObject);
+        gm.MoneyRewardText = Ui.Label("MoneyRewardText", unshown, 0, 0, 420, 80, "", 34, Color.White);
         // The reward's own multiplier always reads 1x, and the sum beside it already shows every factor, the
         // multiplier the player reached among them: a "1x" beside it would say the player reached none. The game
         // writes it; the player is not shown it.
-        gm.MultiplyText = Ui.Label("MultiplyText", Ui.Unshown(reward.GameObject), 235, 0, 80, 80, "1x", 36, Color.White);
+        gm.MultiplyText = Ui.Label("MultiplyText", unshown, 235, 0, 80, 80, "1x", 36, Color.White);
+        payoff.NextUpgradeText = Ui.Label("NextUpgrade", c, 0, -348, 580, 36, "", 26, UiPalette.PlayGreenInk);
         c.SetActive(false);
         gm.PanelFinish = c;
+
+        payoff.CoinFrom = coin.Transform;
+        payoff.CoinTo = gm.ButtonMoney.Transform.GetChild(0);
+        // Last on the canvas, so the coins fly over everything.
+        for (int i = 0; i < FlyingCoins; i++)
+        {
+            var flying = Ui.Panel($"FlyingCoin{i + 1}", canvas, 0, 0, 44, 44, UiPalette.Coin, ImageShape.Coin);
+            flying.GameObject.SetActive(false);
+            payoff.Coins.Add(flying);
+        }
+    }
+
+    private const int FlyingCoins = 8;
+
+    /// <summary>A row of the reward's factors: its name on the left, its value (returned) on the right.</summary>
+    private static TextLabel FactorRow(GameObject panel, string name, float y)
+    {
+        var caption = Ui.Label(name.Replace(" ", "", StringComparison.Ordinal) + "Caption", panel, -60, y, 380, 34, name, 24, UiPalette.Ink,
+            FontStyle.Normal, TextAlignment.Left);
+        caption.Outline = false;
+        var value = Ui.Label(name.Replace(" ", "", StringComparison.Ordinal) + "Value", panel, 150, y, 200, 34, "", 26, UiPalette.Ink,
+            FontStyle.Bold, TextAlignment.Right);
+        value.Outline = false;
+        return value;
     }
 }

@@ -4,6 +4,7 @@ namespace Heft.Scene.Layout;
 internal static class UiPalette
 {
     public static readonly Color PlayGreen = new(0.3f, 0.82f, 0.3f);
+    public static readonly Color PlayGreenInk = new(0.12f, 0.55f, 0.2f);
     public static readonly Color NextOrange = new(1f, 0.6f, 0.15f);
     public static readonly Color ShopPanel = new(0.1f, 0.12f, 0.22f, 0.82f);
     public static readonly Color ShopTab = new(0.25f, 0.45f, 0.95f);
@@ -15,6 +16,7 @@ internal static class UiPalette
     public static readonly Color Backdrop = new(0.05f, 0.05f, 0.12f, 0.4f);
     public static readonly Color Card = new(1f, 1f, 1f, 0.95f);
     public static readonly Color Ink = new(0.15f, 0.15f, 0.25f);
+    public static readonly Color MarkerTrack = new(0.08f, 0.1f, 0.2f, 0.55f);
     public static readonly Color MarkerGrey = new(193f / 255f, 193f / 255f, 193f / 255f);
     public static readonly Color LevelBadge = new(0.98f, 0.45f, 0.25f);
     public static readonly Color NextLevelBadge = new(125f / 255f, 125f / 255f, 125f / 255f);

@@ -18,4 +18,6 @@ internal sealed class SettingsControls : Behaviour
     public void AskReset() => Panel.AskReset();
     public void ConfirmReset() => Panel.ConfirmReset();
     public void CancelReset() => Panel.CancelReset();
+    public void Resume() => Panel.PauseMenu.Resume();
+    public void Quit() => Panel.PauseMenu.Quit();
 }

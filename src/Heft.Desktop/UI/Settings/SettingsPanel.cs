@@ -53,32 +53,37 @@ internal sealed class SettingsPanel
         var controls = root.AddComponent<SettingsControls>();
         controls.Panel = this;
 
-        _opener = Button(root, controls, "OpenSettings", -250, 585, 200, 64, _closeColor, "Settings", 30, nameof(SettingsControls.Open), out _).GameObject;
+        // The pause screen draws first, so its tint lies under the opener.
+        PauseMenu = new PauseMenu(root, controls);
+        // Beside the menu's sound button, not on it.
+        _opener = FrontEndUi.Button(root, controls, "OpenSettings", -105, 590, 160, 66, _closeColor, "Settings", 28, nameof(SettingsControls.Open), out _).GameObject;
 
-        _panel = Element<Image>(root, "Panel", 0, 0, 720, 1280).GameObject;
-        _panel.GetComponent<Image>()!.Color = new Color(0.04f, 0.06f, 0.12f, 0.72f);
-        var box = Element<Image>(_panel, "Box", 0, 0, 620, 820);
+        _panel = FrontEndUi.Element<Image>(root, "Panel", 0, 0, 720, 1280).GameObject;
+        var backdrop = _panel.GetComponent<Image>()!;
+        backdrop.Color = new Color(0.04f, 0.06f, 0.12f, 0.72f);
+        backdrop.CoversScreen = true;
+        var box = FrontEndUi.Element<Image>(_panel, "Box", 0, 0, 620, 820);
         box.Color = new Color(0.12f, 0.14f, 0.22f, 0.97f);
         box.Shape = ImageShape.RoundedRectangle;
-        Label(_panel, "Title", 0, 345, 560, 70, "Settings", 56);
+        FrontEndUi.Label(_panel, "Title", 0, 345, 560, 70, "Settings", 56);
 
-        _rows = Element<Image>(_panel, "Rows", 0, 0, 620, 820).GameObject;
+        _rows = FrontEndUi.Element<Image>(_panel, "Rows", 0, 0, 620, 820).GameObject;
         _rows.GetComponent<Image>()!.Color = Color.Clear;
-        Button(_rows, controls, "Sound", 0, 260, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleSound), out _sound);
-        Button(_rows, controls, "Music", 0, 175, 520, 76, _rowColor, "", 34, nameof(SettingsControls.StepMusic), out _music);
-        Button(_rows, controls, "Effects", 0, 90, 520, 76, _rowColor, "", 34, nameof(SettingsControls.StepEffects), out _effects);
-        Button(_rows, controls, "FullScreen", 0, 5, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleFullScreen), out _fullScreen);
-        Button(_rows, controls, "Ghost", 0, -80, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleGhost), out _ghost);
-        Button(_rows, controls, "ReducedMotion", 0, -165, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleReducedMotion), out _reducedMotion);
-        Button(_rows, controls, "ResetProgress", 0, -250, 520, 76, _dangerColor, "Reset progress", 34, nameof(SettingsControls.AskReset), out _);
-        Button(_rows, controls, "Close", 0, -345, 300, 70, _closeColor, "Close", 34, nameof(SettingsControls.Close), out _);
+        FrontEndUi.Button(_rows, controls, "Sound", 0, 260, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleSound), out _sound);
+        FrontEndUi.Button(_rows, controls, "Music", 0, 175, 520, 76, _rowColor, "", 34, nameof(SettingsControls.StepMusic), out _music);
+        FrontEndUi.Button(_rows, controls, "Effects", 0, 90, 520, 76, _rowColor, "", 34, nameof(SettingsControls.StepEffects), out _effects);
+        FrontEndUi.Button(_rows, controls, "FullScreen", 0, 5, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleFullScreen), out _fullScreen);
+        FrontEndUi.Button(_rows, controls, "Ghost", 0, -80, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleGhost), out _ghost);
+        FrontEndUi.Button(_rows, controls, "ReducedMotion", 0, -165, 520, 76, _rowColor, "", 34, nameof(SettingsControls.ToggleReducedMotion), out _reducedMotion);
+        FrontEndUi.Button(_rows, controls, "ResetProgress", 0, -250, 520, 76, _dangerColor, "Reset progress", 34, nameof(SettingsControls.AskReset), out _);
+        FrontEndUi.Button(_rows, controls, "Close", 0, -345, 300, 70, _closeColor, "Close", 34, nameof(SettingsControls.Close), out _);
 
-        _confirm = Element<Image>(_panel, "Confirm", 0, 0, 620, 820).GameObject;
+        _confirm = FrontEndUi.Element<Image>(_panel, "Confirm", 0, 0, 620, 820).GameObject;
         _confirm.GetComponent<Image>()!.Color = Color.Clear;
-        Label(_confirm, "Question", 0, 150, 560, 70, "Reset all progress?", 44);
-        Label(_confirm, "Detail", 0, 80, 560, 60, "Money, levels and upgrades are lost; settings stay.", 26);
-        Button(_confirm, controls, "ConfirmReset", 0, -40, 440, 96, _dangerColor, "Reset progress", 36, nameof(SettingsControls.ConfirmReset), out _);
-        Button(_confirm, controls, "CancelReset", 0, -160, 440, 96, _closeColor, "Keep my progress", 36, nameof(SettingsControls.CancelReset), out _);
+        FrontEndUi.Label(_confirm, "Question", 0, 150, 560, 70, "Reset all progress?", 44);
+        FrontEndUi.Label(_confirm, "Detail", 0, 80, 560, 60, "Money, levels and upgrades are lost; settings stay.", 26);
+        FrontEndUi.Button(_confirm, controls, "ConfirmReset", 0, -40, 440, 96, _dangerColor, "Reset progress", 36, nameof(SettingsControls.ConfirmReset), out _);
+        FrontEndUi.Button(_confirm, controls, "CancelReset", 0, -160, 440, 96, _closeColor, "Keep my progress", 36, nameof(SettingsControls.CancelReset), out _);
 
         _runtime.AddToScene(root);
         Root = root;
@@ -91,6 +96,9 @@ internal sealed class SettingsPanel
 
     /// <summary>The panel's canvas object: the UI's scope while the panel is open.</summary>
     public GameObject Root { get; }
+
+    /// <summary>The pause screen's title and its Resume and Quit buttons, on the panel's canvas.</summary>
+    public PauseMenu PauseMenu { get; }
 
     /// <summary>The panel's own part (without the opener).</summary>
     public GameObject Panel => _panel;
@@ -111,6 +119,7 @@ internal sealed class SettingsPanel
         var gm = ManagerLookup.Find(_runtime);
         bool want = !IsOpen && (paused || gm is not null && ManagerLookup.PlayIsUp(gm));
         if (_opener.ActiveSelf != want) _opener.SetActive(want);
+        PauseMenu.Show(paused && !IsOpen, _runtime.Services.Sound.Muted);
         ui.Scope = IsOpen ? _panel : paused ? Root : null;
     }
 
@@ -208,34 +217,4 @@ internal sealed class SettingsPanel
     }
 
     private static string OnOff(bool on) => on ? "On" : "Off";
-
-    private static T Element<T>(GameObject parent, string name, float x, float y, float w, float h) where T : UiElement, new()
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        go.Transform.LocalPosition = new Vector3(x, y, 0f);
-        var e = go.AddComponent<T>();
-        e.Size = new Vector2(w, h);
-        return e;
-    }
-
-    private static TextLabel Label(GameObject parent, string name, float x, float y, float w, float h, string text, float size)
-    {
-        var label = Element<TextLabel>(parent, name, x, y, w, h);
-        label.Text = text;
-        label.FontSize = size;
-        label.FontStyle = FontStyle.Bold;
-        return label;
-    }
-
-    private static Button Button(GameObject parent, SettingsControls controls, string name, float x, float y, float w, float h, Color color,
-        string caption, float size, string method, out TextLabel captionLabel)
-    {
-        var button = Element<Button>(parent, name, x, y, w, h);
-        button.Color = color;
-        button.Roundness = 0.5f;
-        button.OnClick.AddListener(controls, method);
-        captionLabel = Label(button.GameObject, "Text", 0, 0, w, h, caption, size);
-        return button;
-    }
 }

@@ -37,11 +37,13 @@ public class JumperLocomotionTests
     }
 
     [Theory]
-    [InlineData(0.3f, 120, "0ft", "BEST: 120ft")]
-    [InlineData(40f, 120, "100ft", "BEST: 120ft")]
-    [InlineData(52f, 120, "130ft", "BEST: 130ft")]
-    [InlineData(400f, 0, "1,000ft", "BEST: 1,000ft")]
-    public void The_distance_label_truncates_and_the_best_label_shows_the_larger(float past, int bestScore, string distance, string best)
+    [InlineData(0.3f, 120, "0 ft", "BEST: 120 ft")]
+    [InlineData(40f, 120, "100 ft", "BEST: 120 ft")]
+    [InlineData(48f, 120, "120 ft", "BEST: 120 ft")] // equal is not beaten
+    [InlineData(52f, 120, "130 ft", "NEW BEST!")]
+    [InlineData(400f, 1234, "1,000 ft", "BEST: 1,234 ft")]
+    [InlineData(400f, 0, "1,000 ft", "NEW BEST!")]
+    public void The_distance_label_truncates_and_the_best_label_shows_the_stored_best_until_it_is_beaten(float past, int bestScore, string distance, string best)
     {
         var fx = new CharacterFixture();
         fx.Manager.BestScore = bestScore;
