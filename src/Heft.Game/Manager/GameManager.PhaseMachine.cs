@@ -20,12 +20,14 @@ public sealed partial class GameManager
     /// <summary>
     /// The race's phase, decided from the flags that the step and frame logic set and clear. Several flags can be
     /// set at once (isFinish stays set through the count-down, the bar's zoom and grace overlap its run), so the
-    /// order of the tests below is the order of precedence. Read after start-up.
+    /// order of the tests below is the order of precedence.
     /// </summary>
     public RacePhase Phase
     {
         get
         {
+            // Before start-up has prepared the first race, isFinish is not yet set: there is no race yet.
+            if (!CharacterPlayer.Exists()) return RacePhase.Menu;
             if (isWaitForStartStep1) return RacePhase.OpponentSearch;
             if (isWaitForStartStep2 || isWaitForStartStep3 || isWaitForStartStep4 || isWaitForStartStep5) return RacePhase.CountDown;
             if (isWaitForNextLevel) return RacePhase.Results;

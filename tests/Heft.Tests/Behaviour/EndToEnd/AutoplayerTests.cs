@@ -137,7 +137,7 @@ public class AutoplayerTests
             rt.Frame(HeadlessRunner.FrameSeconds);
         }
         var gm = GameManager.Instance;
-        return (player.HoldChanges, player.HoldChangeFrames, $"{gm.BaseSize} {gm.CountRank} {gm.pathlength} {gm.Money}");
+        return (player.HoldChanges, player.HoldChangeFrames, $"{gm.Facade.Multiplier} {gm.Facade.Rank} {gm.Facade.DistanceFlownFt} {gm.Money}");
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public class AutoplayerTests
             rt.Frame(1f / 60f);
             if (light is null)
             {
-                foreach (var element in gm.PathAlls)
+                foreach (var element in gm.Facade.CourseElements)
                 {
                     if (element.Tag == ResourceNames.WallPath(7)) light = element;
                     if (element.Tag == ResourceNames.WallPath(3)) heavy = element;
@@ -218,7 +218,7 @@ public class AutoplayerTests
             if (spans.Count == 0)
             {
                 var traps = new List<SandTrap>();
-                foreach (var element in gm.PathAlls) element.GetComponentsInChildren(traps);
+                foreach (var element in gm.Facade.CourseElements) element.GetComponentsInChildren(traps);
                 foreach (var trap in traps.Where(t => t.Holds))
                 {
                     trap.CourseSpan(out float start, out float end);
@@ -235,7 +235,7 @@ public class AutoplayerTests
                 // The slope between two traps (the first is met coming down from the gate pad's bounce).
                 if (i > 0 && z > start - 90f && z < start - 60f) before.Add(weight);
             }
-            if (z > gm.MaxLength - 5f) break;
+            if (z > gm.Facade.CourseEnd - 5f) break;
         }
         Assert.True(spans.Count >= 3, $"the course has {spans.Count} holding sand traps");
         Assert.NotEmpty(onSand);

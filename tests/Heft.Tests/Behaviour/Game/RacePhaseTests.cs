@@ -51,6 +51,8 @@ public class RacePhaseTests
     {
         var rt = new GameRuntime(EngineServices.CreateInMemory(seed: 1));
         var gm = MainScene.Load(rt);
+        // Before start-up no flag is set yet, and there is no race: the menu.
+        Assert.Equal(RacePhase.Menu, gm.Phase);
         rt.Frame(0f);
         Assert.Equal(RacePhase.Menu, gm.Phase);
 

@@ -64,7 +64,7 @@ public class GhostTests
             // by up to the distance the player covers in one sample's interval.
             float speed = gm.CharacterPlayer.GetComponent<Rigidbody>()?.Velocity.Length() ?? 0f;
             float slack = 8f + speed * ReplayRecorder.PathEveryFrames * HeadlessRunner.FrameSeconds;
-            if (gm.CharacterPlayer.Transform.Position.Z < gm.MaxLength - 50f) Assert.InRange((ghost.Transform.Position - beside).Length(), 0f, slack);
+            if (gm.CharacterPlayer.Transform.Position.Z < gm.Facade.CourseEnd - 50f) Assert.InRange((ghost.Transform.Position - beside).Length(), 0f, slack);
             var hud = ghost.GameObject.GetComponent<GhostHud>()!;
             if (!float.IsNaN(hud.LastDelta) && hud.LastDelta != lastDelta)
             {
