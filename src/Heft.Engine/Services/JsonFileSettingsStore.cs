@@ -114,12 +114,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     {
         value ??= "";
         if (_values.TryGetValue(key, out var old) && old is string s && s == value) return;
-        if (!Admit(key)) return;
         if (value.Length > SettingsFileReader.MaxStringLength)
         {
-            _log.Log($"Settings key '{key}' refused a value of {value.Length} characters (at most {SettingsFileReader.MaxStringLength}).");
+            _log.Log($"Settings key '{Printable.Shorten(key, 40)}' refused a value of {value.Length} characters (at most {SettingsFileReader.MaxStringLength}).");
             return;
         }
+        if (!Admit(key)) return;
         _values[key] = value;
         Changed();
     }
