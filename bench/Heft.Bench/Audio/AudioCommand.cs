@@ -25,13 +25,13 @@ public static class AudioCommand
         var bank = SoundBank.Shared.Bank;
         var mixer = new SoundMixer();
         mixer.SetMusic(bank.RaceMusic(0));
-        foreach (var slot in Enum.GetValues<LoopSlot>()) mixer.SetLoop(slot, slot == LoopSlot.Ambience ? bank.Map(0).Ambience : bank.Slide, 0.3f, 1.1f);
+        foreach (var slot in Enum.GetValues<LoopSlot>()) mixer.SetLoop(slot, slot == LoopSlot.Ambience ? bank.Map(0)!.Ambience : bank.Slide, 0.3f, 1.1f);
         var block = new float[735 * SoundMixer.Channels];
         var effects = Enum.GetValues<SoundEvent>();
         void Busy(int i)
         {
             // Keep every voice sounding, at odd pitches, so the cost is the worst case.
-            while (mixer.ActiveVoices < SoundMixer.MaxVoices) mixer.Play(bank.Map(i % 5).Effect(effects[i++ % effects.Length]), 0.3f, 1.07f, 0.3f);
+            while (mixer.ActiveVoices < SoundMixer.MaxVoices) mixer.Play(bank.Map(i % 5)!.Effect(effects[i++ % effects.Length]), 0.3f, 1.07f, 0.3f);
         }
         for (int i = 0; i < 600; i++)
         {

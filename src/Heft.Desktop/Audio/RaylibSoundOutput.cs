@@ -17,9 +17,9 @@ namespace Heft.Desktop.Audio;
 /// </remarks>
 internal sealed unsafe class RaylibSoundOutput : IDisposable
 {
-    // The stream's two halves: one plays while the device's thread fills the other, about 46 ms each, so the
+    // The stream's two halves: one plays while the device's thread fills the other, about 23 ms each, so the
     // sound lags the game by two to three of them.
-    private const int HalfBuffer = 2048;
+    private const int HalfBuffer = 1024;
 
     // The one output the device's callback reads (a process opens one audio device).
     private static RaylibSoundOutput? _pulling;

@@ -61,11 +61,11 @@ public sealed class SoundBank
     public SoundSet Menu { get; }
     public MusicTrack? MenuMusic => Menu.Music;
 
-    /// <summary>The sounds of a map (0-based; wraps round).</summary>
-    public SoundSet Map(int map) => _maps[((map % _maps.Length) + _maps.Length) % _maps.Length];
+    /// <summary>The sounds of a map (0-based); none for a map the bank was not built with.</summary>
+    public SoundSet? Map(int map) => (uint)map < (uint)_maps.Length ? _maps[map] : null;
 
     /// <summary>The race music of a map (0-based); none for a map the bank was not built with.</summary>
-    public MusicTrack? RaceMusic(int map) => map >= 0 && map < _maps.Length ? _maps[map].Music : null;
+    public MusicTrack? RaceMusic(int map) => Map(map)?.Music;
 
     /// <summary>The first take of an event's one-shot on the first map.</summary>
     public SoundClip? Effect(SoundEvent sound) => _maps[0].Effect(sound);

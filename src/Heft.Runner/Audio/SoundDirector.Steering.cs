@@ -71,12 +71,14 @@ public sealed partial class SoundDirector
         }
         var gm = _gm;
         var body = _body!;
+        var game = gm.Facade;
+        var phase = game.Phase;
         var position = _player!.Transform.Position;
         float speed = body.Velocity.Length();
-        var phase = gm.Phase;
-        bool onCourse = phase.IsRacing() && !body.IsKinematic && position.Z < gm.Facade.CourseEnd;
+        bool onCourse = phase.IsRacing() && !body.IsKinematic && position.Z < game.CourseEnd;
         bool inRace = phase.IsRacing() || phase.IsCountingDown();
-        var map = bank.Map(gm.Facade.Map);
+        // A map the bank was not built with plays its effects in the menu's key and no race piece.
+        var map = bank.Map(game.Map) ?? bank.Menu;
         _set = inRace ? map : bank.Menu;
 
         bool sliding = HoldSlide(onCourse, _jumper!.isTouchFloor, seconds);
@@ -84,7 +86,7 @@ public sealed partial class SoundDirector
         _slideLevel = level;
         _mixer.SetLoop(LoopSlot.Slide, bank.Slide, 0.4f * level, rate);
         // The weight's own layer: a gritty growl while heavy, a clean whistle while light, both riding the slide.
-        bool heavy = gm.Facade.PlayerGainsWeight;
+        bool heavy = game.PlayerGainsWeight;
         _mixer.SetLoop(LoopSlot.Heavy, bank.Heavy, heavy ? 0.35f * level : 0f, 0.8f + 0.4f * level);
         _mixer.SetLoop(LoopSlot.Light, bank.Light, heavy ? 0f : 0.3f * level, 0.9f + 0.5f * level);
 
@@ -100,7 +102,7 @@ public sealed partial class SoundDirector
 
         if (phase is RacePhase.WeightBarGrace or RacePhase.WeightBar)
         {
-            float percent = gm.PBWeight.Percent;
+            float percent = game.WeightBarPercent;
             int tenth = (int)(percent / 10f);
             if (_barTenth >= 0 && tenth != _barTenth) sound.Raise(SoundEvent.WeightBarTick, position, percent);
             _barTenth = tenth;
@@ -117,7 +119,7 @@ public sealed partial class SoundDirector
         Stems(gm, phase, inRace, onCourse, speed, position.Z);
         // The menu's piece plays on while the opponents are found; the race's starts on its first beat with the
         // count-down's "3", so the count-down opens the piece.
-        var music = phase == RacePhase.OpponentSearch || !inRace ? bank.MenuMusic : bank.RaceMusic(gm.Facade.Map);
+        var music = phase == RacePhase.OpponentSearch || !inRace ? bank.MenuMusic : bank.RaceMusic(game.Map);
         _mixer.SetMusic(music, crossFade: ReferenceEquals(music, bank.MenuMusic));
     }
 
@@ -125,14 +127,15 @@ public sealed partial class SoundDirector
     private void Moments(GameManager gm, RacePhase phase)
     {
         var set = _set!;
+        bool results = phase is RacePhase.Results or RacePhase.ResultsShown;
+        // Note: the gate column has no phase of its own (it is part of the race); its multiplier display says it is on.
         bool gates = gm.Multiheight.ActiveInHierarchy;
         if (gates && !_gatesHeard) _mixer.Play(set.Riser, 0.6f, 1f);
-        _gatesHeard = gates || (_gatesHeard && !gm.PanelFinish.ActiveInHierarchy);
+        _gatesHeard = gates || (_gatesHeard && !results);
         bool rising = phase == RacePhase.TowerRise;
         if (rising && !_towerHeard) _mixer.Play(set.Riser, 0.6f, 0.75f);
-        _towerHeard = rising || (_towerHeard && !gm.PanelFinish.ActiveInHierarchy);
-        bool results = gm.PanelFinish.ActiveInHierarchy;
-        if (results && !_resultsHeard) _mixer.Play(Bank!.Map(gm.Facade.Map).EndSting(gm.Facade.Rank), 0.45f, 1f);
+        _towerHeard = rising || (_towerHeard && !results);
+        if (results && !_resultsHeard) _mixer.Play((Bank!.Map(gm.Facade.Map) ?? Bank.Menu).EndSting(gm.Facade.Rank), 0.45f, 1f);
         _resultsHeard = results;
     }
 
@@ -146,7 +149,7 @@ public sealed partial class SoundDirector
         {
             _mixer.SetStems(1f, 1f, 1f, 1f);
             // The results have their coins and stings over the music, the menu has it alone.
-            _mixer.MusicLift = gm.PanelFinish.ActiveInHierarchy ? ResultsLift : AloneLift;
+            _mixer.MusicLift = phase is RacePhase.Results or RacePhase.ResultsShown ? ResultsLift : AloneLift;
             return;
         }
         if (phase == RacePhase.OpponentSearch)

@@ -105,7 +105,7 @@ public sealed partial class SoundDirector
         // The count-down and the results play over music alone: at the race's level they would stand well above it.
         SoundEvent.CountDownBeep => (0.4f, 1f),
         SoundEvent.CountDownStart => (0.5f, 1f),
-        SoundEvent.RewardCount => (0.3f, 1f),
+        SoundEvent.RewardCount => (0.55f, 1f),
         SoundEvent.NewRecord or SoundEvent.LevelAdvance => (0.4f, 1f),
         SoundEvent.Launch or SoundEvent.Landing => (0.7f, 1f),
         _ => (0.85f, 1f),

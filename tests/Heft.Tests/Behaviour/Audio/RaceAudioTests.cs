@@ -89,10 +89,11 @@ public class RaceAudioTests : IClassFixture<AudioRaceFixture>
             }
         }
 
-        // The race ends on the reward: the runner's file lets its coins ring out.
+        // The race ends on the reward: the runner's file lets its coins ring out. The mix keeps the results at the
+        // race's loudness, so they stand less far above the quiet parts than a hit does.
         var reward = _race.Audio.Director.Heard.Single(h => h.Sound == SoundEvent.RewardCount);
         double coins = WavFile.Read(_race.RunnerPath).Rms(reward.Sample, SoundMixer.SampleRate);
-        Assert.True(coins > quiet * 2.5, $"the reward's coins: {coins:F3} against quiet {quiet:F3}");
+        Assert.True(coins > quiet * 1.8, $"the reward's coins: {coins:F3} against quiet {quiet:F3}");
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public class SoundEventTests
     [Fact]
     public void Gate_chimes_climb_in_pitch_with_the_multiplier()
     {
-        var chime = SoundBank.Shared.Bank.Map(0).Effect(SoundEvent.GatePassed);
+        var chime = SoundBank.Shared.Bank.Map(0)!.Effect(SoundEvent.GatePassed);
         double last = 0;
         for (int n = 2; n <= 10; n++)
         {

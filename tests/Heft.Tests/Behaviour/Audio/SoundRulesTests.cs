@@ -45,7 +45,7 @@ public class SoundRulesTests
         var bank = SoundBank.Shared.Bank;
         for (int map = 0; map < 5; map++)
         {
-            var set = bank.Map(map);
+            var set = bank.Map(map)!;
             Assert.Equal(Maps.All[map].Music.Root, set.Root);
             Assert.Equal(set.Root, set.Music!.Root);
             foreach (var sound in new[] { SoundEvent.GatePassed, SoundEvent.CountDownBeep, SoundEvent.CountDownStart, SoundEvent.WeightBarTick })
@@ -61,8 +61,8 @@ public class SoundRulesTests
             }
         }
         // And each map sounds its own: the same hit on two maps is not the same clip.
-        Assert.False(bank.Map(0).Effect(SoundEvent.WallHit)!.Samples.AsSpan().SequenceEqual(bank.Map(1).Effect(SoundEvent.WallHit)!.Samples));
-        Assert.False(bank.Map(0).Effect(SoundEvent.WallHit, 0)!.Samples.AsSpan().SequenceEqual(bank.Map(0).Effect(SoundEvent.WallHit, 1)!.Samples));
+        Assert.False(bank.Map(0)!.Effect(SoundEvent.WallHit)!.Samples.AsSpan().SequenceEqual(bank.Map(1)!.Effect(SoundEvent.WallHit)!.Samples));
+        Assert.False(bank.Map(0)!.Effect(SoundEvent.WallHit, 0)!.Samples.AsSpan().SequenceEqual(bank.Map(0)!.Effect(SoundEvent.WallHit, 1)!.Samples));
     }
 
     [Fact]
