@@ -17,7 +17,7 @@ public sealed partial class SoundDirector
 
     // The music alone (menu, count-down, results) is lifted by this much (about 8 dB) to the race's loudness.
     private const float AloneLift = 2.5f;
-    private const float ResultsLift = 0.9f;
+    private const float ResultsLift = 0.75f;
 
     private GameManager? _gm;
     private GameObject? _player;
@@ -166,7 +166,7 @@ public sealed partial class SoundDirector
             return;
         }
         // A slow, quiet slide leaves a hole in the mix: the music fills some of it.
-        _mixer.MusicLift = 1.35f - 0.35f * _slideLevel;
+        _mixer.MusicLift = 1.6f - 0.6f * _slideLevel;
         bool lastStretch = !onCourse || z > 0.8f * gm.Facade.CourseEnd || gm.Multiheight.ActiveInHierarchy;
         if (lastStretch)
         {
