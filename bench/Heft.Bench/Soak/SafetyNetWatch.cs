@@ -27,8 +27,14 @@ public sealed class SafetyNetWatch
     /// <summary>Where the last such landing was.</summary>
     public string LastNetTwice { get; private set; } = "";
 
-    /// <summary>Racers returned to a checkpoint more than three times in one race (a pack looping at one mat), since the watch began.</summary>
+    /// <summary>
+    /// Bots returned to a checkpoint more than three times in one race (a pack looping at one mat), since the watch
+    /// began. The seeded random player is left out: it throws itself off the slide often enough on its own.
+    /// </summary>
     public int Looping { get; private set; }
+
+    /// <summary>Who looped last and where its fourth return began.</summary>
+    public string LastLooping { get; private set; } = "";
 
     /// <summary>Forgets the racers of the previous race (set-up makes new ones).</summary>
     public void NewRace() => _state.Clear();
@@ -45,7 +51,11 @@ public sealed class SafetyNetWatch
             _state.TryGetValue(jumper, out var s);
             if (jumper.isBackToOrigin && !s.Armed)
             {
-                if (++s.Returns == LoopingReturns + 1) Looping++;
+                if (++s.Returns == LoopingReturns + 1 && racer != gm.CharacterPlayer)
+                {
+                    Looping++;
+                    LastLooping = $"{racer.Name} at {racer.Transform.Position} level {gm.Level} race {gm.LevelTempSmall}";
+                }
                 var p = racer.Transform.Position;
                 float elementTop = -CourseDimensions.ElementDrop * (MathF.Floor(p.Z / CourseDimensions.ElementLength) + 1f);
                 bool onNet = p.Y < elementTop - NetDepth;

@@ -72,7 +72,7 @@ public static class SoakCommand
         }
         double wall = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak races={races} games={games} threads={threads} errors={errors} unfinished={unfinished} live_objects_min={liveMin} live_objects_max={liveMax} money_min={moneyMin} courses_not_20={notTwenty} net_twice={netTwice} looping={looping}{(watchPasses ? $" passes_through={passes}" : "")} peak_working_set_mb={Mb(WorkingSet(peak: true))}"));
+            $"soak races={races} games={games} threads={threads} errors={errors} unfinished={unfinished} live_objects_min={liveMin} live_objects_max={liveMax} money_min={moneyMin} courses_not_20={notTwenty} net_twice={netTwice} bots_looping={looping}{(watchPasses ? $" passes_through={passes}" : "")} peak_working_set_mb={Mb(WorkingSet(peak: true))}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak_speed wall_s={wall:F1} races_per_wall_s={races / wall:F2} game_s_per_wall_s={gameSeconds / wall:F0}"));
         return errors == 0 && unfinished == 0 && notTwenty == 0 && moneyMin >= 0 && netTwice == 0 ? 0 : 1;

@@ -31,7 +31,7 @@ public sealed class SoakGame
     /// <summary>Racers returned onto the safety net twice in a row for one checkpoint.</summary>
     public int NetTwice { get; private set; }
 
-    /// <summary>Racers returned more than three times in one race.</summary>
+    /// <summary>Bots returned more than three times in one race.</summary>
     public int Looping { get; private set; }
     public int Seed { get; }
     public int Races { get; }
@@ -72,13 +72,17 @@ public sealed class SoakGame
             _lines.Append(string.Create(CultureInfo.InvariantCulture,
                 $"game={Index} race={i + 1} level={r.Level} finished={r.Finished} live={r.LiveObjectsAfterSetUp} course={r.CourseElements} money={r.Money} game_s={r.GameSeconds:F2}\n"));
             if (!r.Finished) _lines.Append(CultureInfo.InvariantCulture, $"game={Index} race={i + 1} did not finish: {session.LastStuck}\n");
+            if (session.NetWatch.Looping != Looping)
+            {
+                _lines.Append(CultureInfo.InvariantCulture, $"game={Index} race={i + 1} a bot returned more than three times: {session.NetWatch.LastLooping}\n");
+                Looping = session.NetWatch.Looping;
+            }
             if (session.NetWatch.NetTwiceInARow != NetTwice)
             {
                 _lines.Append(CultureInfo.InvariantCulture, $"game={Index} race={i + 1} returned onto the safety net twice in a row: {session.NetWatch.LastNetTwice}\n");
                 NetTwice = session.NetWatch.NetTwiceInARow;
             }
         }
-        Looping = session.NetWatch.Looping;
         if (Races == 0) LiveMin = LiveMax = MoneyMin = 0;
         Errors = session.Runtime.ErrorCount;
         if (Errors > 0 && session.Runtime.Services.Log is MemoryLog log)
