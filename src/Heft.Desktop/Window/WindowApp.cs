@@ -22,7 +22,7 @@ public static class WindowApp
             return 3;
         }
         // A screenshot that cannot be written is said before the run, not after it.
-        if (options.ScreenshotPath is string shot && ScreenshotWriter.Check(shot) is string shotProblem)
+        if (options.ScreenshotPath is string shot && ScreenshotWriter.Check(SequencePath(options, 1)!) is string shotProblem)
         {
             Console.Error.WriteLine($"Heft: the screenshot cannot be saved to {shot}: {shotProblem.TrimEnd('.')}.");
             return 2;
@@ -158,6 +158,7 @@ public static class WindowApp
         }
         int frames = options.Frames ?? -1;
         long frame = 0;
+        var phaseShots = options.ScreenshotEvery is null ? null : PhaseShots.For(view.Runtime);
         // The stored full-screen choice, for a player's own launch (a scripted picture keeps its window).
         if (options.ScreenshotPath is null && options.Autoplay is null) view.Settings?.ApplyStoredFullScreen();
         if (options.StartupTime)
@@ -191,9 +192,15 @@ public static class WindowApp
             {
                 _shotSweeper?.AfterFrame();
             }
+            if (options.ScreenshotEvery is int every && frame % every == 0) SaveScreenshot(SequencePath(options, frame / every)!, $"frame={frame}");
+            if (phaseShots is not null && options.ScreenshotPath is string folder)
+            {
+                // Each phase of the race once, as --screenshot-at would shoot it, beside the sequence.
+                foreach (var reached in phaseShots.Reached()) SaveScreenshot(Path.Combine(folder, "phase-" + reached.ToString().ToLowerInvariant() + ".png"), reached.ToString());
+            }
             if (frames > 0 && frame >= frames) break;
         }
-        if (options.ScreenshotPath is not null) return SaveScreenshot(options.ScreenshotPath, $"frames={frame}");
+        if (options.ScreenshotPath is not null && options.ScreenshotEvery is null) return SaveScreenshot(options.ScreenshotPath, $"frames={frame}");
         return 0;
     }
 
@@ -211,6 +218,11 @@ public static class WindowApp
             Console.Error.WriteLine($"Heft: screenshot saved to {path}");
         }
     }
+
+    /// <summary>The picture's path: --screenshot itself, or the numbered picture in that folder for a sequence.</summary>
+    private static string? SequencePath(CommandLineOptions options, long number) =>
+        options.ScreenshotEvery is null ? options.ScreenshotPath
+        : options.ScreenshotPath is string folder ? Path.Combine(folder, FormattableString.Invariant($"shot-{number:D5}.png")) : null;
 
     private static int SaveScreenshot(string path, string what)
     {

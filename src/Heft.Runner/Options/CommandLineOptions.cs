@@ -21,6 +21,8 @@ public sealed class CommandLineOptions
     public int? Frames { get; set; }
     public int? BenchFrames { get; set; }
     public ShotMoment? ScreenshotAt { get; set; }
+    /// <summary>Save a picture into the --screenshot folder every this many frames (a sequence through a race).</summary>
+    public int? ScreenshotEvery { get; set; }
     public ShotMoment? BenchAt { get; set; }
     public bool ShowHelp { get; set; }
     public bool ShowVersion { get; set; }
@@ -38,7 +40,7 @@ public sealed class CommandLineOptions
     public bool DebugLog { get; set; }
 
     // Options that mean something only in the window, and only headless: given to the other host they are refused.
-    private static readonly string[] _windowOnly = ["--screenshot", "--screenshot-at", "--bench-frames", "--bench-at", "--startup-time", "--soak-races", "--demo"];
+    private static readonly string[] _windowOnly = ["--screenshot", "--screenshot-at", "--screenshot-every", "--bench-frames", "--bench-at", "--startup-time", "--soak-races", "--demo"];
     private static readonly string[] _headlessOnly = ["--races", "--keep-progress", "--save-replays"];
 
     /// <summary>Most frames --bench-frames measures: its figures are kept for every frame.</summary>
@@ -53,6 +55,11 @@ public sealed class CommandLineOptions
         {
             // A number of digits that no whole number holds gets its own words, not only "takes a whole number".
             if (args.FirstOrDefault(IsTooLarge) is string big) error += $" ({big} is beyond the whole numbers this takes, {int.MinValue} to {int.MaxValue})";
+            return null;
+        }
+        if (o.ScreenshotEvery is not null && (o.ScreenshotPath is null || o.ScreenshotAt is not null))
+        {
+            error = "--screenshot-every needs --screenshot FOLDER and no --screenshot-at";
             return null;
         }
         foreach (string name in o.Headless ? _windowOnly : _headlessOnly)
@@ -138,6 +145,9 @@ public sealed class CommandLineOptions
                 case "--frames":
                     if (!Int(a, out int frames) || frames < 1) { error = "--frames takes a whole number of at least 1"; return null; }
                     o.Frames = frames; break;
+                case "--screenshot-every":
+                    if (!Int(a, out int every) || every < 1) { error = "--screenshot-every takes a whole number of frames of at least 1"; return null; }
+                    o.ScreenshotEvery = every; break;
                 case "--bench-frames":
                     if (!Int(a, out int bench) || bench < 1 || bench > MaxBenchFrames)
                     {
@@ -199,6 +209,8 @@ public sealed class CommandLineOptions
           --bench-frames N         measure N frames (at most 100000) and print the median frame time
           --screenshot-at PHASE    with --screenshot: save it once PHASE is reached (menu, race, wall, wall2, gate, weightbar,
                                    flight, results); --frames then bounds the wait
+          --screenshot-every N     with --screenshot FOLDER: save shot-00001.png, … into FOLDER every N frames
+                                   (until --frames), and phase-race.png, phase-gate.png, … as each phase settles
           --bench-at PHASE         with --bench-frames: play up to PHASE, then measure
           --replay FILE            play a replay back (in the window, or with --headless); it must end on the
                                    race line it recorded
