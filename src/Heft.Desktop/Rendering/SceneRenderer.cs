@@ -31,6 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private static readonly SurfaceLook _defaultLook = new(Heft.Engine.Core.Color.White, 0f, false, SurfacePattern.Plain);
     private bool _disposed;
     private readonly SurfacePatterns _patterns = new();
+    private readonly SeeThrough _seeThrough = new();
 
     public SceneRenderer(Action<string> log, int idleFrames = IdleFrames)
     {
@@ -88,6 +89,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         for (int i = 0; i < _frameBatches.Count; i++) Draw(_frameBatches[i]);
+        DrawOutlines();
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -104,10 +106,12 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < _transparent.Count; i++) _transparent[i].Count = 0;
         _frameBatches.Clear();
         _transparent.Clear();
+        _outlinedCount = 0;
         ObjectsDrawn = 0;
         var eye = camera.Position;
         var forward = Vector3.Normalize(camera.Target - camera.Position);
         float farLimit = runtime.RenderSettings.FogEnd * 1.05f;
+        var sight = SightOf(runtime, eye);
         var renderers = runtime.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -123,8 +127,16 @@ internal sealed partial class SceneRenderer : IDisposable
             var gpu = _meshes.Get(mesh);
             if (!gpu.Drawable) continue;
             var world = skinned is not null ? PosedMatrix(skinned, gpu) : go.Transform.LocalToWorldMatrix;
-            if (IsCulled(world, gpu, eye, forward, farLimit)) continue;
+            if (IsCulled(world, gpu, eye, forward, farLimit, out var centre, out float radius)) continue;
             var look = r.SharedMaterial is { } material ? SurfaceLook.Of(material, _patterns.For(material)) : _defaultLook;
+            // Characters are small enough never to hide each other; see-through things (a gate's panel, a pool) are
+            // left as they are: the gate column's next hoop must show right between the camera and the player.
+            if (skinned is null && !look.Transparent)
+            {
+                bool blocks = sight.MayBlock(centre, radius) && sight.Blocks(world, gpu.BoundsMin, gpu.BoundsMax, mesh.Vertices, mesh.Triangles);
+                float alpha = _seeThrough.Next(r, blocks);
+                if (alpha < 1f) look = look with { Color = look.Color with { A = alpha } };
+            }
             if (!_batches.TryUse((gpu, look), out var batch))
             {
                 batch = new DrawBatch(gpu, look);
@@ -136,20 +148,34 @@ internal sealed partial class SceneRenderer : IDisposable
                 else _frameBatches.Add(batch);
             }
             batch.Add(DrawMatrix.ToRaylib(world));
+            if (r.Outline is { } outline) CollectOutline(gpu, world, outline);
             ObjectsDrawn++;
         }
     }
 
+    /// <summary>The line from the eye to what the follow camera follows; none without a follow rig.</summary>
+    private static SightLine SightOf(GameRuntime runtime, Vector3 eye)
+    {
+        var rigs = runtime.VirtualCameras;
+        for (int i = 0; i < rigs.Count; i++)
+        {
+            var rig = rigs[i];
+            if (rig.IsDestroyed || !rig.GameObject.ActiveInHierarchy || rig.Follow is not { } target) continue;
+            return new SightLine(eye, target.Position);
+        }
+        return SightLine.None;
+    }
+
     /// <summary>Skips what is wholly behind the eye or past the end of the fog (it would be sky-coloured anyway).</summary>
-    private static bool IsCulled(in Matrix4x4 world, GpuMesh gpu, Vector3 eye, Vector3 forward, float farLimit)
+    private static bool IsCulled(in Matrix4x4 world, GpuMesh gpu, Vector3 eye, Vector3 forward, float farLimit, out Vector3 centre, out float radius)
     {
         var centreLocal = (gpu.BoundsMin + gpu.BoundsMax) * 0.5f;
-        var centre = Vector3.Transform(centreLocal, world);
+        centre = Vector3.Transform(centreLocal, world);
         float sx = new Vector3(world.M11, world.M12, world.M13).Length();
         float sy = new Vector3(world.M21, world.M22, world.M23).Length();
         float sz = new Vector3(world.M31, world.M32, world.M33).Length();
         var half = (gpu.BoundsMax - gpu.BoundsMin) * 0.5f;
-        float radius = new Vector3(half.X * sx, half.Y * sy, half.Z * sz).Length();
+        radius = new Vector3(half.X * sx, half.Y * sy, half.Z * sz).Length();
         var to = centre - eye;
         if (Vector3.Dot(to, forward) < -radius) return true;
         return to.Length() - radius > farLimit;

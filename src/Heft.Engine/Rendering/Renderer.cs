@@ -9,6 +9,9 @@ public abstract class Renderer : Component
     /// <summary>A disabled renderer is not drawn.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>When set, the object is drawn with a rim of this colour around it, so it stands out in any light.</summary>
+    public Color? Outline { get; set; }
+
     /// <summary>The material as assigned, shared with every renderer that uses it.</summary>
     public Material? SharedMaterial
     {
