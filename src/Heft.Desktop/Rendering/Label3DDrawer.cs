@@ -32,7 +32,7 @@ internal static class Label3DDrawer
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.IsDestroyed || label.Text.Length == 0 || !label.GameObject.ActiveInHierarchy) continue;
+            if (label.IsDestroyed || label.Hidden || label.Text.Length == 0 || !label.GameObject.ActiveInHierarchy) continue;
             var p = label.Transform.Position;
             // GetWorldToScreen gives plausible numbers for points behind the eye: cull on depth first.
             float depth = Vector3.Dot(p - camera.Position, forward);

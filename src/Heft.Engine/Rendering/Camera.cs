@@ -23,5 +23,24 @@ public sealed class Camera : Component
         return (Transform.Position, dir);
     }
 
+    /// <summary>
+    /// Where a world point falls on a screen of the given aspect: x from 0 (left) to 1 (right), y from 0 (top) to 1
+    /// (bottom), z the depth along the view (negative behind the camera, where x and y mean nothing).
+    /// </summary>
+    public Vector3 WorldToViewport(Vector3 world, float aspect) =>
+        WorldToViewport(world, Transform.Position, Transform.Rotation, FieldOfView, aspect);
+
+    /// <summary>The same for a camera placed at position and turned by rotation (a pose not yet given to a camera).</summary>
+    public static Vector3 WorldToViewport(Vector3 world, Vector3 position, Quaternion rotation, float fieldOfView, float aspect)
+    {
+        var local = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
+        float depth = local.Z;
+        if (depth <= 1e-4f) return new Vector3(0.5f, 0.5f, depth);
+        float tanHalf = MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float nx = -local.X / (depth * tanHalf * MathF.Max(1e-4f, aspect));
+        float ny = local.Y / (depth * tanHalf);
+        return new Vector3((nx + 1f) * 0.5f, (1f - ny) * 0.5f, depth);
+    }
+
     internal override void OnAttached(GameRuntime runtime) => runtime.RegisterCamera(this);
 }

@@ -7,6 +7,9 @@ public sealed class TextLabel3D : Component
     public Color Color { get; set; } = Color.White;
     public FontStyle FontStyle { get; set; } = FontStyle.Bold;
 
+    /// <summary>Not drawn while set (the text is kept): for labels that would stand in the way for a while.</summary>
+    public bool Hidden { get; set; }
+
     /// <summary>Height of a line of text in world units.</summary>
     public float WorldSize { get; set; } = 2f;
 

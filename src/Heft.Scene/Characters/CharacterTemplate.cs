@@ -20,7 +20,9 @@ public static class CharacterTemplate
     public static GameObject Build()
     {
         var skin = new Material("CharacterSkin", new Color(1f, 0.82f, 0.66f, 1f));
-        var shirt = new Material("CharacterShirt", new Color(0.16f, 0.55f, 0.95f, 1f));
+        // The player's shirt (the bots are given their own colours): a lime no map's slide or deck is near, and none
+        // of the bots' colours.
+        var shirt = new Material("CharacterShirt", new Color(0.45f, 0.92f, 0.12f, 1f));
         var trousers = new Material("CharacterTrousers", new Color(0.18f, 0.2f, 0.3f, 1f));
         var iron = new Material("DumbellBar", new Color(0.55f, 0.57f, 0.6f, 1f));
         var plate = new Material("DumbellPlate", new Color(0.12f, 0.12f, 0.14f, 1f));
@@ -118,6 +120,7 @@ public static class CharacterTemplate
         jumper.Dumbells = jumperDumbells;
         jumper.ListCharacters = new List<GameObject> { model };
         jumper.nameCharacter = label;
+        root.AddComponent<WeightLook>();
         return root;
     }
 

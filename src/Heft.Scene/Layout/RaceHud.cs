@@ -40,6 +40,32 @@ internal static class RaceHud
         gm.WeightGain = BuildMultiplierBadge(canvas);
 
         BuildWeightBar(canvas, gm);
+        BuildRivalWatch(canvas, progress);
+    }
+
+    /// <summary>The rivals' dots on the progress bar, the arrow to the nearest one out of view, and the overtake call-out.</summary>
+    private static void BuildRivalWatch(GameObject canvas, Slider progress)
+    {
+        var dots = new List<Image>();
+        for (int i = 0; i < 5; i++)
+        {
+            // A dark ring round each dot, so the white and the black bots both show on the bar.
+            var ring = Ui.Panel("RivalDot" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), progress.GameObject, 0, 0, 22, 22, UiPalette.BadgeInk, ImageShape.Circle);
+            var dot = Ui.Panel("Dot", ring.GameObject, 0, 0, 15, 15, Color.White, ImageShape.Circle);
+            ring.GameObject.SetActive(false);
+            dots.Add(dot);
+        }
+        var arrow = Ui.Panel("RivalArrow", canvas, 0, 0, 40, 40, Color.White, ImageShape.Diamond);
+        var name = Ui.Label("RivalName", arrow.GameObject, 0, -40, 300, 40, "", 28, Color.White);
+        arrow.GameObject.SetActive(false);
+        var callOut = Ui.Label("OvertakeCallOut", canvas, 0, 180, 400, 110, "", 96, UiPalette.Coin);
+        callOut.GameObject.SetActive(false);
+        canvas.AddComponent<RivalWatch>().Wire(dots, arrow, name, callOut);
+
+        var gaugeBack = Ui.Panel("WeightGauge", canvas, 0, 0, 20, 72, UiPalette.BadgeInk, ImageShape.RoundedRectangle);
+        var gaugeFill = Ui.Panel("Fill", gaugeBack.GameObject, 0, 0, 12, 64, Color.White, ImageShape.RoundedRectangle);
+        gaugeBack.GameObject.SetActive(false);
+        canvas.AddComponent<WeightGauge>().Wire(gaugeBack, gaugeFill);
     }
 
     /// <summary>
@@ -63,6 +89,8 @@ internal static class RaceHud
         gain.FontStyle = FontStyle.Bold;
         gain.Alignment = TextAlignment.Center;
         Ui.Label("Caption", go, 0, -46, 140, 30, "MULTIPLIER", 17, Color.White);
+        // Under the badge, the hoop the bounce would reach next, lit to match its pulsing panel.
+        Ui.Label("NextGate", go, 0, -100, 200, 40, "", 28, Color.White);
         go.SetActive(false);
         return gain;
     }
@@ -73,7 +101,9 @@ internal static class RaceHud
         bar.Vertical = true;
         // The top quarter is where a press pays most: mark it so the player knows where to stop the bar.
         float zoneHeight = WeightBarHeight * 0.25f;
-        Ui.Panel("GreenZone", bar.GameObject, 0, WeightBarHeight / 2f - zoneHeight / 2f, 72, zoneHeight, UiPalette.WeightGreenZone, ImageShape.Rectangle);
+        // Inside the bar, clear of its rounded ends, so the marker reads as part of it.
+        const float inset = 8f;
+        Ui.Panel("GreenZone", bar.GameObject, 0, WeightBarHeight / 2f - inset - zoneHeight / 2f, 64 - inset * 2f, zoneHeight, UiPalette.WeightGreenZone, ImageShape.RoundedRectangle);
         Ui.Label("Caption", bar.GameObject, 0, -WeightBarHeight / 2f - 34, 200, 40, "TAP!", 34, Color.White);
         bar.GameObject.SetActive(false);
         gm.PBWeight = bar;

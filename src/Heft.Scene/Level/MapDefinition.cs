@@ -9,4 +9,5 @@ namespace Heft.Scene.Level;
 /// <param name="Background">The props of the background pieces.</param>
 /// <param name="WallDressing">The scenery beside the rails of every wall.</param>
 /// <param name="Music">The race loop played on the map.</param>
-public sealed record MapDefinition(string Name, MapColours Colours, BackgroundProps Background, WallProps WallDressing, MusicStyle Music);
+/// <param name="Dressing">The sand's and the walls' decks' colours; when not given, made from the map's colours.</param>
+public sealed record MapDefinition(string Name, MapColours Colours, BackgroundProps Background, WallProps WallDressing, MusicStyle Music, MapDressing? Dressing = null);

@@ -70,9 +70,14 @@ internal static class PathPartTemplates
     private static GameObject SandSurface(Kit kit)
     {
         var surface = SceneBuilder.Node("SandSurface", kit.Root);
+        var sand = MapPalette.Mat("Sand", Color.FromBytes(232, 200, 130));
         CourseKit.Deck(surface, "Film", SandFrom, CourseKit.PlainY(SandFrom) + 0.15f, SandTo, CourseKit.PlainY(SandTo) + 0.15f,
-            MapPalette.Mat("Sand", Color.FromBytes(232, 200, 130)), thickness: 0.3f, solid: false);
+            sand, thickness: 0.3f, solid: false);
         var ripple = MapPalette.Mat("SandRipple", Color.FromBytes(205, 168, 100));
+        // Each map has its own sand: ash on the volcano, powder on the snow, sugar in candy town.
+        var dress = surface.AddComponent<MapDress>();
+        dress.Add(sand, MapSurface.Sand);
+        dress.Add(ripple, MapSurface.SandRipple);
         for (float z = SandFrom + 8f; z < SandTo - 4f; z += 11f)
         {
             CourseKit.Deck(surface, "Ripple", z, CourseKit.PlainY(z) + 0.3f, z + 2f, CourseKit.PlainY(z + 2f) + 0.3f, ripple, thickness: 0.3f, solid: false);

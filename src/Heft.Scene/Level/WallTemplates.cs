@@ -32,7 +32,9 @@ internal static partial class WallTemplates
         var slide = SceneBuilder.Node("Slide", root);
         var decks = SceneBuilder.Node("Decks", slide);
         var rails = SceneBuilder.Node("Rails", slide);
-        return new Kit(root, body, slide, decks, rails, wall, MapPalette.Mat("WallDeck", t.Rail), MapPalette.Mat("Rail", t.Rail));
+        var deck = MapPalette.Mat("WallDeck", t.Rail);
+        decks.AddComponent<MapDress>().Add(deck, MapSurface.WallDeck);
+        return new Kit(root, body, slide, decks, rails, wall, deck, MapPalette.Mat("Rail", t.Rail));
     }
 
     /// <summary>Scenery of one map beside the rails: trees, cacti, snowmen, lava rocks or lollipops.</summary>

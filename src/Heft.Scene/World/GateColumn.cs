@@ -23,11 +23,15 @@ internal static class GateColumn
     private const float HoopDepth = 40f;
     private const float RimThickness = 2.5f;
 
+    /// <summary>The panel across each hoop: thin, so a character passes through it, and see-through.</summary>
+    private const float PanelThickness = 0.6f;
+
     public static void Build(GameObject world, GameManager gm, SceneParts parts)
     {
         var column = SceneBuilder.Node("Multiheight", world, new Vector3(CourseDimensions.SlideCentreX, 0, 0));
         var rim = new Material("GateRim", Color.White) { Emission = 0.25f };
         var along = MeshFactory.Box(new Vector3(RimThickness, RimThickness, HoopDepth));
+        var lights = column.AddComponent<GateLights>();
 
         for (int i = 0; i < ObjectNames.Gates.Count; i++)
         {
@@ -35,16 +39,20 @@ internal static class GateColumn
             var volume = gate.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
             volume.Size = new Vector3(HoopWidth, 4f, HoopDepth);
-            var label = gate.AddComponent<TextLabel3D>();
-            label.Text = "x" + (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            // Smaller than the tightest gap between hoops, so the labels do not run into each other.
-            label.WorldSize = 6f;
-
-            // Every direct child is a rim piece with a renderer: the pass turns each one green. Only the side rims
-            // are drawn: the camera follows from behind and above inside the column, and rims across the slide
-            // would cut the screen into bands right between the camera and the player.
+            // Every direct child is a rim piece with a renderer: the pass turns each one green. The side rims frame
+            // the hoop; across it stands a see-through panel with its number, hung under the left rim (it is not a
+            // direct child, so the panel keeps the look the column's lights give it rather than the pass's green).
             var left = Rim("RimLeft", gate, new Vector3(-HoopWidth / 2f, 0, 0), along, rim);
             Rim("RimRight", gate, new Vector3(HoopWidth / 2f, 0, 0), along, rim);
+            var panel = SceneBuilder.Shape("Panel", left.GameObject, new Vector3(HoopWidth / 2f, 0, 0), new Vector3(HoopWidth, PanelThickness, HoopDepth),
+                MeshFactory.Box(Vector3.One), new Material("GatePanel" + (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), GateLights.Resting(i)));
+            // The number stands on the hoop's near edge, where the camera behind sees it first.
+            var number = SceneBuilder.Node("Number", left.GameObject, new Vector3(HoopWidth / 2f, 1.5f, -HoopDepth / 2f + 2f));
+            var label = number.AddComponent<TextLabel3D>();
+            label.Text = "x" + (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // Smaller than the tightest gap between hoops, so the labels do not run into each other.
+            label.WorldSize = 5f;
+            lights.Add(panel.GetComponent<MeshRenderer>()!, label);
 
             // Note: the burst hangs under the left rim, not under the gate, because every direct child of a gate
             // must carry a renderer; placed at the hoop's centre it still plays where the character passes.

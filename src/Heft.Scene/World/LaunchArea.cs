@@ -44,10 +44,13 @@ internal static class LaunchArea
         var strip = new Material("LandingStrip", new Color(0.98f, 0.98f, 1f));
         var stripAlt = new Material("LandingStripAlt", new Color(0.35f, 0.6f, 1f));
         var gold = new Material("Milestone", new Color(1f, 0.8f, 0.2f)) { Emission = 0.4f };
+        // The strip, the field and the tower wear the raced map's colours, so the launch is on that map too.
+        var dress = world.AddComponent<MapDress>();
+        dress.Add(stripAlt, MapSurface.LandingStripAlt);
 
         var finish = SceneBuilder.Node("FinishLine", world, FinishLinePosition);
         BuildFinishArch(finish);
-        BuildCatchFloor(finish);
+        dress.Add(BuildCatchFloor(finish), MapSurface.LandingField);
 
         // Block k (from 1) spans 40 × (k − 1) to 40 × k past the course end; its label stands at its far edge,
         // exactly where the flight distance reads 100 × k ft.
@@ -86,7 +89,8 @@ internal static class LaunchArea
         finish.SetActive(false);
         gm.FinishLine = finish;
 
-        BuildTower(world, gm);
+        BuildTower(world, gm, dress);
+        world.AddComponent<TowerView>();
         BuildBestScoreFlag(world, gm);
         BuildEffects(world, gm);
     }
@@ -107,21 +111,26 @@ internal static class LaunchArea
         label.WorldSize = 6f;
     }
 
-    private static void BuildCatchFloor(GameObject finish)
+    private static Material BuildCatchFloor(GameObject finish)
     {
         // A long floor under the strip: a flight beyond the last marker block still lands and ends the race.
         const float length = 20000f;
+        var field = new Material("LandingField", new Color(0.45f, 0.78f, 0.4f));
         SceneBuilder.Box("CatchFloor", finish,
             new Vector3(CourseDimensions.SlideCentreX, -BlockThickness - 1f, CourseEnd - FinishLinePosition.Z + length / 2f),
-            new Vector3(BlockWidth * 3, 2f, length), new Material("Meadow", new Color(0.45f, 0.78f, 0.4f)));
+            new Vector3(BlockWidth * 3, 2f, length), field);
+        return field;
     }
 
-    private static void BuildTower(GameObject world, GameManager gm)
+    private static void BuildTower(GameObject world, GameManager gm, MapDress dress)
     {
         // No colliders anywhere on the tower: the launched character would touch it at once and land on the spot.
         var top = new Material("TowerTop", new Color(1f, 0.8f, 0.2f));
         var segA = new Material("TowerA", new Color(0.95f, 0.35f, 0.45f));
         var segB = new Material("TowerB", new Color(0.98f, 0.98f, 1f));
+        dress.Add(top, MapSurface.TowerTop);
+        dress.Add(segA, MapSurface.TowerA);
+        dress.Add(segB, MapSurface.TowerB);
         var tower = SceneBuilder.Node("FinishTower", world, FinishLinePosition);
         // The character is placed 5.1 above the tower's origin; the platform's top is just under its feet.
         SceneBuilder.Box("Platform", tower, new Vector3(0, 0.5f, 0), new Vector3(14, 5, 14), top, solid: false);

@@ -1,0 +1,14 @@
+namespace Heft.Scene.Level;
+
+/// <summary>The surfaces past the path blocks that take each map's colours: the sand, the walls' decks and the launch area.</summary>
+public enum MapSurface
+{
+    Sand,
+    SandRipple,
+    WallDeck,
+    LandingStripAlt,
+    LandingField,
+    TowerA,
+    TowerB,
+    TowerTop,
+}
