@@ -120,8 +120,26 @@ public static class CharacterTemplate
         jumper.Dumbells = jumperDumbells;
         jumper.ListCharacters = new List<GameObject> { model };
         jumper.nameCharacter = label;
-        root.AddComponent<WeightLook>();
+        var look = root.AddComponent<WeightLook>();
+        // The player's weight in the air around it: warm sparks kicked up at the feet when heavy, a pale shimmer
+        // when light (shown by the weight look, for the player only).
+        look.HeavyEffect = Effect(root, "HeavySparks", new Vector3(0f, -2f, 0f), ParticleKind.Burst, new Color(1f, 0.62f, 0.25f, 0.9f), 1.4f, 10, 0.35f);
+        look.LightEffect = Effect(root, "LightShimmer", new Vector3(0f, -1f, 0f), ParticleKind.Glow, new Color(0.75f, 0.9f, 1f, 0.45f), 3f, 8, 0.6f);
         return root;
+    }
+
+    private static GameObject Effect(GameObject root, string name, Vector3 at, ParticleKind kind, Color color, float size, int count, float duration)
+    {
+        var node = SceneBuilder.Node(name, root, at);
+        var fx = node.AddComponent<ParticleSystem>();
+        fx.Kind = kind;
+        fx.Color = color;
+        fx.Size = size;
+        fx.Count = count;
+        fx.Duration = duration;
+        fx.Loop = true;
+        node.SetActive(false);
+        return node;
     }
 
     private static GameObject Part(GameObject model, string part, Vector3 position, Vector3 scale, Mesh mesh, Material material)

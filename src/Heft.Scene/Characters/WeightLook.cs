@@ -21,6 +21,14 @@ public sealed class WeightLook : Behaviour
     /// <summary>The feet's height under the body's origin: the figure grows from its feet, not from its middle.</summary>
     public float FeetBelowOrigin = 2f;
 
+    /// <summary>Shown around the player while heavy (sparks at the feet) and while light (a shimmer); the bots show neither.</summary>
+    public GameObject? HeavyEffect;
+    public GameObject? LightEffect;
+
+    /// <summary>Where the effects come on: the top third of the weights for the sparks, the bottom fifth for the shimmer.</summary>
+    public float SparksFrom = 0.66f;
+    public float ShimmerUpTo = 0.2f;
+
     /// <summary>The heavy shirt's colour: a glowing orange-red.</summary>
     public static readonly Color Warm = new(1f, 0.32f, 0.08f);
 
@@ -71,6 +79,14 @@ public sealed class WeightLook : Behaviour
             _shirt.Material.Color = ShirtFor(_shirtBase, (float)shade / ShadeSteps);
         }
         OutlineIfPlayer(model);
+        bool player = _outlined;
+        Show(HeavyEffect, player && heaviness >= SparksFrom);
+        Show(LightEffect, player && heaviness <= ShimmerUpTo);
+    }
+
+    private static void Show(GameObject? effect, bool on)
+    {
+        if (effect.Exists() && effect.ActiveSelf != on) effect.SetActive(on);
     }
 
     /// <summary>0 at the light end of the weights, 1 at the heavy end.</summary>
