@@ -43,6 +43,7 @@ public sealed class FeelRaceWatch
     private double _playTime;
     private double _startTime;
     private float _barPercent;
+    private float _towerFt;
 
     public FeelRaceWatch(GameManager gm, GameRuntime runtime)
     {
@@ -56,6 +57,7 @@ public sealed class FeelRaceWatch
     {
         _played = _started = false;
         _barPercent = float.NaN;
+        _towerFt = float.NaN;
         _characters.Clear();
     }
 
@@ -81,6 +83,10 @@ public sealed class FeelRaceWatch
             TakeCourse();
         }
         if (float.IsNaN(_barPercent) && gm.Phase == RacePhase.PullBack) _barPercent = gm.PBWeight.Percent;
+        if (float.IsNaN(_towerFt) && gm.Phase == RacePhase.SideZoom && gm.CharacterPlayer.Exists())
+        {
+            _towerFt = CourseFeet.FromUnits(gm.CharacterPlayer!.Transform.Position.Z - gm.Facade.CourseEnd);
+        }
         for (int c = 0; c < _characters.Count; c++) Follow(c, now);
         return paid;
     }
@@ -103,7 +109,7 @@ public sealed class FeelRaceWatch
         }
         return new FeelRace(player, level, finished, gm.Facade.Multiplier, gm.Facade.Rank, (int)gm.Facade.DistanceFlownFt, course,
             now - _playTime, _characters.Count > 0 ? _returns[0] : 0, botReturns, botsBehind, botsStuck, botsLooping,
-            _barPercent, WallTimes(), Decisions());
+            _barPercent, _towerFt, WallTimes(), Decisions());
     }
 
     /// <summary>

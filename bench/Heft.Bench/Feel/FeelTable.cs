@@ -73,7 +73,8 @@ public static class FeelTable
         var low = done.Where(r => r.Multiplier == 1).ToList();
         double median = Median(top);
         int longer = double.IsFinite(median) ? low.Count(r => r.DistanceFt > median) : 0;
-        return Inv($"x1_over_x10_median={longer}/{low.Count}(x10_median_ft={median:F0})");
+        var tower = done.Select(r => (double)r.TowerFt).Where(double.IsFinite).ToList();
+        return Inv($"x1_over_x10_median={longer}/{low.Count}(x10_median_ft={median:F0}) tower_ft_max={Max(tower):F0}");
     }
 
     /// <summary>Median time each wall cost each player against a plain block of the same race, and in how many crossings.</summary>
