@@ -12,11 +12,11 @@ internal static class PathPartTemplates
     // The pool block's sand trap (local z): room before it to come in fast, and after it to pick the speed up again.
     private const float SandFrom = 60f, SandTo = 160f;
 
-    // The checkpoint part's kicker and gate pad (local z and y). The mat ends at 175: reaching 180 it also caught the
-    // light racers that come to the kicker a little slow, and a player who never pressed won the top multiplier in
-    // half its races.
+    // The checkpoint part's kicker and gate pad (local z and y). The mat ends at 150: a racer thrown off the kicker
+    // heavy lands at 135 to 141, a light one that comes to the kicker slowly floats down at 158 to 175, and at 175 the
+    // mat caught it there, so a player who never pressed won the top multiplier in half its races (11% now).
     private const float KickerStart = 40f, KickerStartY = -12f, KickerLip = 60f, KickerLipY = -8f;
-    private const float GatePadStart = 120f, GatePadEnd = 175f, GatePadY = -41f;
+    private const float GatePadStart = 120f, GatePadEnd = 150f, GatePadY = -41f;
 
     private sealed record Kit(GameObject Root, GameObject Row, GameObject Deck, GameObject Marks, GameObject Rails, Materials M);
 
@@ -143,8 +143,37 @@ internal static class PathPartTemplates
         CourseKit.Prop(arch, "PostL", new Vector3(-CourseDimensions.SlideWidth / 2f - 6f, 12f, 0f), new Vector3(3f, 30f, 3f), MeshFactory.UnitBox(), k.M.Rail);
         CourseKit.Prop(arch, "PostR", new Vector3(CourseDimensions.SlideWidth / 2f + 6f, 12f, 0f), new Vector3(3f, 30f, 3f), MeshFactory.UnitBox(), k.M.Rail);
         CourseKit.Prop(arch, "Banner", new Vector3(0f, 27f, 0f), new Vector3(CourseDimensions.SlideWidth + 15f, 5f, 1f), MeshFactory.UnitBox(), k.M.Flag);
+        FloorGate(k.Root, k.M.Flag);
         return Finish(k);
     }
+
+    /// <summary>
+    /// The last checkpoint's arch is the "2m" gate: every racer that comes to it, on the slide or flying over it from
+    /// an earlier pad, takes ×2, and the gate column over the pad grades the rest. A racer who never pressed flew
+    /// over the gate pad from the pads before it, or floated past it off the kicker, and took ×1, or came slowly and
+    /// landed on the pad light, and took ×10: a coin flip that made never pressing the safer bet. Like the gate pad's
+    /// own volume it counts only on the checkpoint late in the course (<see cref="GatePad"/>).
+    /// </summary>
+    private static void FloorGate(GameObject root, Material material)
+    {
+        var gate = CourseKit.Volume(root, ObjectNames.Gates[0], new Vector3(CourseDimensions.SlideCentreX, FloorGateHeight / 2f - 10f, 15f),
+            new Vector3(CourseDimensions.SlideWidth + 40f, FloorGateHeight, 10f), Tags.Multiply);
+        // The gate's one child is the strip drawn under the arch's banner (a passed gate turns its children green); the
+        // "x2" hangs under the strip, as a gate's children must all carry a renderer.
+        var strip = SceneBuilder.Box("Strip", gate, new Vector3(0f, 23f - (FloorGateHeight / 2f - 10f), 0f),
+            new Vector3(CourseDimensions.SlideWidth + 15f, 2f, 1f), material, solid: false);
+        var label = SceneBuilder.Node("Label", strip, Vector3.Zero);
+        var text = label.AddComponent<TextLabel3D>();
+        text.Text = "x2";
+        text.WorldSize = 6f;
+        label.Transform.LocalScale = new Vector3(1f / (CourseDimensions.SlideWidth + 15f), 0.5f, 1f);
+        label.Transform.LocalPosition = new Vector3(0f, -2.5f, -1f);
+        gate.SetActive(false);
+        root.AddComponent<GatePad>().Volume = gate;
+    }
+
+    /// <summary>Up to the highest throw over the checkpoint (some 250 over its deck).</summary>
+    private const float FloorGateHeight = 400f;
 
     /// <summary>
     /// Springboard: a trampoline mid-way. The air over and past it is an "OnTop" volume, so a bot thrown from it

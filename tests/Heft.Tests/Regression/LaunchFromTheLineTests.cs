@@ -11,7 +11,7 @@ namespace Heft.Tests.Replays;
 /// The fifth course of level 6 ends with three springboards and three plain blocks. A racer who never pressed was
 /// thrown by the last springboard, glided over the last blocks and first touched down 550 ft past the course end:
 /// the tower rose there and the launch started with that in hand, so a race that missed every gate (×1) flew 685 ft,
-/// twice a perfect ×10. The finish gate and the kerb at the line now start every launch at the line.
+/// twice a perfect ×10 (its ×1 is now the last checkpoint's ×2). The finish gate and the kerb at the line now start every launch at the line.
 /// </summary>
 public class LaunchFromTheLineTests
 {
@@ -33,8 +33,9 @@ public class LaunchFromTheLineTests
         });
 
         Assert.InRange(towerZ, gm.MaxLength, gm.MaxLength + LineSlack);
-        Assert.Equal(1, gm.BaseSize);
-        // A ×10 launch from a top stop flies some 330 ft; a ×1 one from the same course end flies well short of it.
+        // Thrown over the gate pad, it took only the last checkpoint's ×2; a ×10 launch from a top stop flies some
+        // 330 ft, and this one from the same course end well short of it.
+        Assert.Equal(2, gm.BaseSize);
         Assert.InRange(gm.pathlength, 0f, 300f);
     }
 
