@@ -81,6 +81,28 @@ internal static class PathPartTemplates
         return surface;
     }
 
+    /// <summary>
+    /// The run-up a bot sheds over before the sand: shedding from 13 to 1 takes 0.24 s, some 35 at a heavy slide's
+    /// speed; it stays light to 10 before the sand's end, to be heavy again for the slope after it.
+    /// </summary>
+    private const float BotShedLead = 35f, BotHeavyBeforeEnd = 10f;
+
+    /// <summary>The bots' "OnTop" volume over the sand, switched by <see cref="BotReading"/>.</summary>
+    private static void BotSandVolume(GameObject root, SandTrap trap) =>
+        BotVolume(root, SandFrom - BotShedLead, SandTo - BotHeavyBeforeEnd, trap);
+
+    /// <summary>An "OnTop" volume over the slide from z from to z to, for the bots to read (see <see cref="BotReading"/>).</summary>
+    private static void BotVolume(GameObject root, float from, float to, SandTrap? trap)
+    {
+        float top = CourseKit.PlainY(from) + 20f, bottom = CourseKit.PlainY(to) - 5f;
+        var volume = CourseKit.Volume(root, "BotReading", new Vector3(CourseDimensions.SlideCentreX, (top + bottom) / 2f, (from + to) / 2f),
+            new Vector3(CourseDimensions.SlideWidth, top - bottom, to - from), Tags.OnTop);
+        volume.SetActive(false);
+        var reading = root.AddComponent<BotReading>();
+        reading.Volume = volume;
+        reading.Sand = trap;
+    }
+
     /// <summary>Little flags on the rail tops, every 50 units.</summary>
     private static void RailFlags(Kit kit)
     {
@@ -108,7 +130,9 @@ internal static class PathPartTemplates
         var sand = CourseKit.Deck(k.Deck, "Deck1", SandFrom, CourseKit.PlainY(SandFrom), SandTo, CourseKit.PlainY(SandTo), k.M.Deck);
         CourseKit.Deck(k.Deck, "Deck2", SandTo, CourseKit.PlainY(SandTo), 200f, -50f, k.M.Deck);
         CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 200f, -50f);
-        sand.AddComponent<SandTrap>().Surface = SandSurface(k);
+        var trap = sand.AddComponent<SandTrap>();
+        trap.Surface = SandSurface(k);
+        BotSandVolume(k.Root, trap);
         Chevrons(k, 35f, CourseKit.PlainY(35f));
         Chevrons(k, 180f, CourseKit.PlainY(180f));
         RailFlags(k);
@@ -207,6 +231,8 @@ internal static class PathPartTemplates
         CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 50f, -12f);
         CourseKit.Trampoline(k.Root, 50f, 100f, -13f, k.M.Pad, k.M.Frame);
         CourseKit.Pool(k.Root, 100f, 130f, -26f, 10f, k.M.Water, k.M.Basin);
+        // Read by the bots in later bands: light onto the pad, so its throw clears the pool.
+        BotVolume(k.Root, 50f - BotShedLead, 50f, null);
         CourseKit.DeckLine(k.Deck, k.M.Deck, 130f, -24f, 200f, -50f);
         CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 50f, -12f, 130f, -24f, 200f, -50f);
         Chevrons(k, 25f, -6f);
