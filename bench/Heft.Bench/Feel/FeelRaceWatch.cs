@@ -1,4 +1,5 @@
 using Heft.Engine.Core;
+using Heft.Game.Characters;
 using Heft.Game.Content;
 using Heft.Game.Manager;
 using Heft.Runner.Headless;
@@ -24,6 +25,10 @@ public sealed class FeelRaceWatch
     private readonly List<float> _boundaries = new();
     private readonly List<int> _wallOfElement = new();
     private readonly List<bool> _plainElement = new();
+    private readonly List<(float From, float To, bool Sand)> _judged = new();
+    private readonly List<Heft.Scene.Level.SandTrap> _sandScratch = new();
+    private double[] _weightSum = Array.Empty<double>();
+    private int[] _weightFrames = Array.Empty<int>();
     private double[,] _crossed = new double[0, 0];
     private float[] _lastZ = Array.Empty<float>();
     private int[] _returns = Array.Empty<int>();
@@ -38,6 +43,7 @@ public sealed class FeelRaceWatch
     private double _playTime;
     private double _startTime;
     private float _barPercent;
+    private float _towerFt;
 
     public FeelRaceWatch(GameManager gm, GameRuntime runtime)
     {
@@ -51,6 +57,7 @@ public sealed class FeelRaceWatch
     {
         _played = _started = false;
         _barPercent = float.NaN;
+        _towerFt = float.NaN;
         _characters.Clear();
     }
 
@@ -76,6 +83,10 @@ public sealed class FeelRaceWatch
             TakeCourse();
         }
         if (float.IsNaN(_barPercent) && gm.Phase == RacePhase.PullBack) _barPercent = gm.PBWeight.Percent;
+        if (float.IsNaN(_towerFt) && gm.Phase == RacePhase.SideZoom && gm.CharacterPlayer.Exists())
+        {
+            _towerFt = CourseFeet.FromUnits(gm.CharacterPlayer!.Transform.Position.Z - gm.Facade.CourseEnd);
+        }
         for (int c = 0; c < _characters.Count; c++) Follow(c, now);
         return paid;
     }
@@ -98,7 +109,42 @@ public sealed class FeelRaceWatch
         }
         return new FeelRace(player, level, finished, gm.Facade.Multiplier, gm.Facade.Rank, (int)gm.Facade.DistanceFlownFt, course,
             now - _playTime, _characters.Count > 0 ? _returns[0] : 0, botReturns, botsBehind, botsStuck, botsLooping,
-            _barPercent, WallTimes());
+            _barPercent, _towerFt, WallTimes(), Decisions());
+    }
+
+    /// <summary>
+    /// Middle weight: a wall built for light (or sand) crossed heavier than this on average was crossed with the
+    /// wrong weight, a wall built for heavy crossed lighter than this likewise.
+    /// </summary>
+    private const float MiddleWeight = 7f;
+
+    /// <summary>For each wall and holding sand stretch the player crossed: was its weight wrong, and the places it lost.</summary>
+    private List<Decision> Decisions()
+    {
+        var list = new List<Decision>();
+        if (_characters.Count == 0) return list;
+        for (int e = 0; e + 1 < _boundaries.Count; e++)
+        {
+            var (from, to, sand) = _judged[e];
+            if (!(to > from) || _weightFrames[e] == 0 || _crossed[0, e] < 0 || _crossed[0, e + 1] < 0) continue;
+            double weight = _weightSum[e] / _weightFrames[e];
+            int wall = _wallOfElement[e];
+            bool wantsLight = sand || Heft.Scene.Level.WallWeights.FavoursLight(wall);
+            bool wrong = wantsLight ? weight > MiddleWeight : weight < MiddleWeight;
+            list.Add(new Decision(sand ? 0 : wall, wrong, RankAt(e + 1) - RankAt(e)));
+        }
+        return list;
+    }
+
+    /// <summary>The player's place as it crossed boundary b: one more than the bots across it first.</summary>
+    private int RankAt(int b)
+    {
+        int rank = 1;
+        for (int c = 1; c < _characters.Count; c++)
+        {
+            if (_crossed[c, b] >= 0 && _crossed[c, b] < _crossed[0, b]) rank++;
+        }
+        return rank;
     }
 
     private void TakeCourse()
@@ -111,14 +157,18 @@ public sealed class FeelRaceWatch
         _boundaries.Clear();
         _wallOfElement.Clear();
         _plainElement.Clear();
+        _judged.Clear();
         var course = gm.Facade.CourseElements;
         for (int i = 0; i < course.Count; i++)
         {
             _boundaries.Add(course[i].Transform.Position.Z);
             _wallOfElement.Add(WallNumber(course[i].Tag));
             _plainElement.Add(gm.CurrentPathModelMap0.Contains(course[i]));
+            _judged.Add(JudgedSpan(course[i], i + 1 < course.Count ? course[i + 1].Transform.Position.Z : gm.Facade.CourseEnd));
         }
         _boundaries.Add(gm.Facade.CourseEnd);
+        _weightSum = new double[course.Count];
+        _weightFrames = new int[course.Count];
 
         _crossed = new double[_characters.Count, _boundaries.Count];
         for (int c = 0; c < _characters.Count; c++)
@@ -132,6 +182,22 @@ public sealed class FeelRaceWatch
             _lastZ[c] = _furthestZ[c] = _characters[c].Transform.Position.Z;
             _lastHeadway[c] = _startTime;
         }
+    }
+
+    /// <summary>Where the player's weight is judged on an element: over a wall its whole length, on a block its holding sand.</summary>
+    private (float From, float To, bool Sand) JudgedSpan(GameObject element, float nextZ)
+    {
+        float z = element.Transform.Position.Z;
+        if (WallNumber(element.Tag) > 0) return (z, nextZ, false);
+        _sandScratch.Clear();
+        element.GetComponentsInChildren(_sandScratch);
+        for (int t = 0; t < _sandScratch.Count; t++)
+        {
+            if (!_sandScratch[t].Holds) continue;
+            _sandScratch[t].CourseSpan(out float start, out float end);
+            return (start, end, true);
+        }
+        return (0f, 0f, false);
     }
 
     private void Follow(int c, double now)
@@ -151,6 +217,15 @@ public sealed class FeelRaceWatch
         for (int b = 0; b < _boundaries.Count; b++)
         {
             if (_crossed[c, b] < 0 && z >= _boundaries[b]) _crossed[c, b] = now;
+        }
+        if (c != 0) return;
+        var jumper = character.GetComponent<Jumper>();
+        if (jumper is null) return;
+        for (int e = 0; e < _judged.Count; e++)
+        {
+            if (z < _judged[e].From || z >= _judged[e].To) continue;
+            _weightSum[e] += jumper.weightValue;
+            _weightFrames[e]++;
         }
     }
 

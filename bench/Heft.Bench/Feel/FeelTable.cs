@@ -32,6 +32,7 @@ public static class FeelTable
             PrintBand(player, -1, mine, output);
         }
         PrintWalls(players, races, output);
+        PrintDecisions(races, output);
         PrintLaunch(races, output);
         PrintEconomy(players, races, output);
     }
@@ -49,7 +50,31 @@ public static class FeelTable
         line.Append(Inv($" course_s={Median(done.Select(r => r.CourseSeconds).Where(double.IsFinite).ToList()):F1}"));
         line.Append(Inv($" reward_s={Median(done.Select(r => r.RewardSeconds).ToList()):F1}"));
         line.Append(Inv($" returns={Mean(races.Select(r => (double)r.Returns)):F2} bot_returns={Mean(races.Select(r => r.BotReturns / 5.0)):F2}"));
+        line.Append(Inv($" reward={Mean(done.Select(Reward)):F0} wins={Share(done, r => r.Rank == 1)} x10={Share(done, r => r.Multiplier == TopMultiplier)}"));
+        if (band < 0) line.Append(' ').Append(LongLowFlights(done));
         output.WriteLine(line.ToString());
+    }
+
+    private const int TopMultiplier = 10;
+
+    /// <summary>The race's money at diamond level 1: the distance times the multiplier.</summary>
+    private static double Reward(FeelRace r) => (double)r.Multiplier * r.DistanceFt;
+
+    private static string Share(List<FeelRace> races, Func<FeelRace, bool> test) =>
+        races.Count == 0 ? "-" : Inv($"{100.0 * races.Count(test) / races.Count:F0}%");
+
+    /// <summary>
+    /// The ×1 races that flew further than this player's median ×10 flight: a launch that missed every gate must
+    /// never beat a good one.
+    /// </summary>
+    private static string LongLowFlights(List<FeelRace> done)
+    {
+        var top = done.Where(r => r.Multiplier == TopMultiplier).Select(r => (double)r.DistanceFt).ToList();
+        var low = done.Where(r => r.Multiplier == 1).ToList();
+        double median = Median(top);
+        int longer = double.IsFinite(median) ? low.Count(r => r.DistanceFt > median) : 0;
+        var tower = done.Select(r => (double)r.TowerFt).Where(double.IsFinite).ToList();
+        return Inv($"x1_over_x10_median={longer}/{low.Count}(x10_median_ft={median:F0}) tower_ft_max={Max(tower):F0}");
     }
 
     /// <summary>Median time each wall cost each player against a plain block of the same race, and in how many crossings.</summary>
@@ -65,6 +90,29 @@ public static class FeelTable
             {
                 var lost = races.Where(r => r.Player == player).SelectMany(r => r.Walls).Where(w => w.Wall == wall).Select(w => w.LostSeconds).ToList();
                 line.Append(Inv($" {player}={(lost.Count == 0 ? "-" : Signed(Median(lost)))}({lost.Count})"));
+            }
+            output.WriteLine(line.ToString());
+        }
+    }
+
+    /// <summary>
+    /// Whether the weight at each wall and on the sand decides places: every player's crossings together, split by
+    /// right and wrong weight, with the mean places lost over the element and the share of crossings losing one or more.
+    /// </summary>
+    private static void PrintDecisions(IReadOnlyList<FeelRace> races, TextWriter output)
+    {
+        var all = races.SelectMany(r => r.Decisions).ToList();
+        if (all.Count == 0) return;
+        output.WriteLine("places lost crossing with the right / wrong weight (mean places; share losing 1+; n), every player");
+        foreach (int wall in all.Select(d => d.Wall).Distinct().Order())
+        {
+            var line = new StringBuilder(wall == 0 ? "  sand  " : Inv($"  wall{wall,-2}"));
+            foreach (bool wrong in new[] { false, true })
+            {
+                var mine = all.Where(d => d.Wall == wall && d.WrongWeight == wrong).ToList();
+                double lost = Mean(mine.Select(d => (double)d.PlacesLost));
+                string share = mine.Count == 0 ? "-" : Inv($"{100.0 * mine.Count(d => d.PlacesLost >= 1) / mine.Count:F0}%");
+                line.Append(Inv($" {(wrong ? "wrong" : "right")}={(mine.Count == 0 ? "-" : Signed(lost))};{share}({mine.Count})"));
             }
             output.WriteLine(line.ToString());
         }

@@ -102,7 +102,8 @@ public sealed partial class Jumper
     }
 
     /// <summary>
-    /// The speed upgrade raises the player's top sliding speed: only on the ground and before the course end, so
+    /// The speed upgrade raises the player's top sliding speed: only on the ground, before the course end and off the
+    /// run-up to the gate pad (see <see cref="UpgradeEffects.SpeedCountsAt"/>), so
     /// trampoline throws, the gate column and the launch fly as they would at level 1.
     /// </summary>
     private void ApplySpeedUpgrade(GameManager gm)
@@ -114,6 +115,7 @@ public sealed partial class Jumper
         }
         if (_air is null) return;
         bool sliding = isTouchFloor && !gm.isFinish && Transform.Position.Z < gm.MaxLength;
+        sliding = sliding && UpgradeEffects.SpeedCountsAt(Transform.Position.Z, gm.CurrentCheckPointList);
         _air.TopSpeedFactor = sliding ? UpgradeEffects.TopSpeedFactor(gm.LevelSpeed) : 1f;
     }
 

@@ -15,6 +15,9 @@ public static class StoredKeys
     public const string Money = "Money";
     public const string BestScore = "BestScore";
 
+    /// <summary>The stars of every course, one digit a course (progress: a reset clears it).</summary>
+    public const string Stars = "Stars";
+
     /// <summary>1 when the player muted the game.</summary>
     public const string SoundMuted = "SoundMuted";
 
@@ -53,6 +56,7 @@ public static class StoredKeys
         [LevelSmall] = typeof(int),
         [Money] = typeof(int),
         [BestScore] = typeof(int),
+        [Stars] = typeof(string),
         [SoundMuted] = typeof(int),
         [MusicVolume] = typeof(int),
         [EffectsVolume] = typeof(int),

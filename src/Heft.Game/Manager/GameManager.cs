@@ -127,6 +127,7 @@ public sealed partial class GameManager : Behaviour
             store.SetInt(StoredKeys.LevelSmall, 0);
         }
         Level = level;
+        ReadStars();
         ShowLevelNumbers();
 
         for (int k = 1; k <= LevelSmall.Count; k++)
@@ -199,6 +200,7 @@ public sealed partial class GameManager : Behaviour
         Level1_slider.Text = current;
         Level2.Text = next;
         Level2_slider.Text = next;
+        ShowLevelStars();
     }
 
     private static string Plain(long value) => value.ToString(CultureInfo.InvariantCulture);

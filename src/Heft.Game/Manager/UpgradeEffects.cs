@@ -4,31 +4,46 @@ namespace Heft.Game.Manager;
 
 /// <summary>
 /// What the speed and barbell levels do in a race, and the shop's one-line promise of the next level. Level 1 is
-/// the plain game; each level closes a fixed share of the gap to a ceiling, so the first levels are felt at once
-/// and later ones matter less and less while their price keeps climbing.
+/// the plain game; each doubling of the level adds the same gain, so every level gives something (a level less
+/// than the one before: level 2 as much as levels 3 and 4 together) and no line of the shop ever stands still, where
+/// a ceiling approached by a fixed share a level froze the shop's line at +40% from level 16.
 /// </summary>
 public static class UpgradeEffects
 {
+    /// <summary>Top sliding speed gained with each doubling of the speed level: +10% at level 2, +32% at 9, +43% at 20.</summary>
+    private const float SpeedGainPerDoubling = 0.1f;
+
     /// <summary>
-    /// The top sliding speed of a fully upgraded speed: 40% faster than a new player's. Only the slides gain (the
-    /// bounces, walls and launch do not), so the course time falls by about a quarter of the top speed's gain.
+    /// Time the weight bar spends in its green zone gained with each doubling of the barbell level: 20% longer at
+    /// level 2, 63% at 9, 86% at 20.
     /// </summary>
-    private const float MaxTopSpeedGain = 0.4f;
+    private const float LingerPerDoubling = 0.2f;
 
-    /// <summary>Each speed level keeps this share of the gain still to come (level 2 gives 10%, level 5 about 27%).</summary>
-    private const float SpeedGainKept = 0.75f;
-
-    /// <summary>A fully upgraded barbell runs the weight bar's green zone at half speed, so it is twice as easy to hit.</summary>
-    private const float MaxGreenSlowdown = 0.5f;
-
-    /// <summary>Each barbell level keeps this share of the slowdown still to come (level 2 gives 12%, level 5 about 34%).</summary>
-    private const float BarbellGainKept = 0.75f;
+    /// <summary>
+    /// The speed upgrade rests over the run-up to the gate pad's kicker (from two elements before the last checkpoint
+    /// to the kicker's lip): the kicker throws a faster racer further, and from speed 9 on the skilled player's throw
+    /// passed over the mat and lost the multiplier, so a maxed speed earned a quarter less than none.
+    /// </summary>
+    private const float GateRunUp = 400f, GateKickerLip = 60f;
 
     /// <summary>How many times faster the top sliding speed is at this speed level than at level 1.</summary>
-    public static float TopSpeedFactor(int speedLevel) => 1f + MaxTopSpeedGain * Approach(speedLevel, SpeedGainKept);
+    public static float TopSpeedFactor(int speedLevel) => 1f + SpeedGainPerDoubling * Doublings(speedLevel);
 
     /// <summary>The share of its normal speed the weight bar keeps in its green zone at this barbell level.</summary>
-    public static float GreenBarSpeedFactor(int barbellLevel) => 1f - MaxGreenSlowdown * Approach(barbellLevel, BarbellGainKept);
+    public static float GreenBarSpeedFactor(int barbellLevel) => 1f / (1f + GreenLinger(barbellLevel));
+
+    /// <summary>
+    /// False over the run-up to the gate pad's kicker, the last checkpoint's part: there every speed level slides at
+    /// level 1's pace.
+    /// </summary>
+    public static bool SpeedCountsAt(float z, List<GameObject> checkpoints)
+    {
+        if (checkpoints.Count == 0) return true;
+        var gate = checkpoints[^1];
+        if (!gate.Exists()) return true;
+        float gateZ = gate.Transform.Position.Z;
+        return z < gateZ - GateRunUp || z > gateZ + GateKickerLip;
+    }
 
     /// <summary>
     /// The shop's line for the upgrade index (0 speed, 1 barbell, 2 diamond) at its current level: what the player
@@ -40,19 +55,29 @@ public static class UpgradeEffects
         int next = level + 1;
         return upgrade switch
         {
-            0 => "Top speed +" + Percent(TopSpeedFactor(level) - 1f) + " \u2192 +" + Percent(TopSpeedFactor(next) - 1f),
-            1 => "Time in green +" + Percent(GreenLinger(level)) + " \u2192 +" + Percent(GreenLinger(next)),
+            0 => "Top speed " + Gain(TopSpeedFactor(level) - 1f, TopSpeedFactor(next) - 1f),
+            1 => "Green time " + Gain(GreenLinger(level), GreenLinger(next)),
             _ => "Rewards x" + Whole(level) + " \u2192 x" + Whole(next),
         };
     }
 
-    /// <summary>How much longer the launch bar stays in its green zone than at level 1 (0.14 for 14% longer).</summary>
-    private static float GreenLinger(int barbellLevel) => 1f / GreenBarSpeedFactor(barbellLevel) - 1f;
+    /// <summary>How much longer the launch bar stays in its green zone than at level 1 (0.2 for 20% longer).</summary>
+    private static float GreenLinger(int barbellLevel) => LingerPerDoubling * Doublings(barbellLevel);
 
     private static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>0 at level 1, rising towards 1: the share of the ceiling reached.</summary>
-    private static float Approach(int level, float kept) => level <= 1 ? 0f : 1f - MathF.Pow(kept, level - 1);
+    /// <summary>0 at level 1, one more at each doubling of the level, never still.</summary>
+    private static float Doublings(int level) => level <= 1 ? 0f : MathF.Log2(level);
 
-    private static string Percent(float share) => MathF.Round(share * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+    /// <summary>
+    /// "+a% → +b%" with one decimal, or two where one would read the same on both sides: the smallest step a price
+    /// can reach (speed's at level 276) is 0.05%.
+    /// </summary>
+    private static string Gain(float now, float next)
+    {
+        string format = Percent(now, "F1") == Percent(next, "F1") ? "F2" : "F1";
+        return "+" + Percent(now, format) + " \u2192 +" + Percent(next, format);
+    }
+
+    private static string Percent(float share, string format) => (share * 100f).ToString(format, CultureInfo.InvariantCulture) + "%";
 }

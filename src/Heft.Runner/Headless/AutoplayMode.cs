@@ -11,4 +11,11 @@ public enum AutoplayMode
     Hold,
     /// <summary>The skilled plan, each change of weight and the weight-bar stop made a few tenths of a second late, by a seeded draw.</summary>
     Novice,
+    /// <summary>
+    /// Bench only: heavy everywhere, light only onto trampolines and into the course end (reads the pads, not the walls
+    /// or the sand), and stops the weight bar as the skilled player does.
+    /// </summary>
+    Pads,
+    /// <summary>Bench only: the skilled plan with every release made 0.3 s late and every gain on time.</summary>
+    Late,
 }

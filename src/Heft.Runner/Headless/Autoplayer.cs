@@ -36,13 +36,16 @@ public sealed class Autoplayer
     /// </summary>
     private const float NoviceMaxBarLag = 0.4f;
 
+    /// <summary>The late player's lag on every release (its gains are on time).</summary>
+    private const double LateReleaseSeconds = 0.3;
+
     /// <summary>Mixed into the run's seed so the novice's own draws never replay the game's.</summary>
     private const int NoviceSeedSalt = 0x4E6F7669;
 
     private readonly AutoplayMode _mode;
     private readonly GameRuntime _runtime;
     private readonly SeededRandom _errors;
-    private readonly SkilledPlan _plan = new();
+    private readonly SkilledPlan _plan;
     private GameManager? _gm;
     private bool _wasRacing;
     private bool _barPressed;
@@ -58,6 +61,7 @@ public sealed class Autoplayer
         _mode = mode;
         _runtime = runtime;
         _errors = new SeededRandom(unchecked(seed ^ NoviceSeedSalt));
+        _plan = mode == AutoplayMode.Pads ? new SkilledPlan(readsWalls: false, readsSand: false) : new SkilledPlan();
     }
 
     /// <summary>How many times the held state has changed; with <see cref="HoldChangeFrames"/> a fingerprint of the presses.</summary>
@@ -111,6 +115,7 @@ public sealed class Autoplayer
             AutoplayMode.Hold => true,
             AutoplayMode.Idle => false,
             AutoplayMode.Novice => NoviceFollows(_plan.WantsHeavy(gm)),
+            AutoplayMode.Late => LateReleases(_plan.WantsHeavy(gm)),
             _ => _plan.WantsHeavy(gm),
         });
     }
@@ -146,6 +151,28 @@ public sealed class Autoplayer
         if (now < _lagEnds) return _held;
         _lagging = false;
         return planned;
+    }
+
+    /// <summary>
+    /// Gains as soon as the plan does and lets go <see cref="LateReleaseSeconds"/> after it; a release the plan takes
+    /// back within that time never happens.
+    /// </summary>
+    private bool LateReleases(bool planned)
+    {
+        if (planned || !_held)
+        {
+            _lagging = false;
+            return planned;
+        }
+        double now = _runtime.Time.TimeSinceStart;
+        if (!_lagging)
+        {
+            _lagging = true;
+            _lagEnds = now + LateReleaseSeconds;
+        }
+        if (now < _lagEnds) return true;
+        _lagging = false;
+        return false;
     }
 
     private bool HoldsAfterLaunch(RacePhase phase) => _mode == AutoplayMode.Hold && phase.IsLaunch();

@@ -57,6 +57,15 @@ internal sealed class SkilledPlan
     private readonly List<Heft.Scene.Level.SandTrap> _sandScratch = new();
     private readonly List<Collider> _colliderScratch = new();
     private bool _bouncing;
+    private readonly bool _readsWalls;
+    private readonly bool _readsSand;
+
+    /// <summary>A plan that reads the walls and the sand as well as the pads unless told not to.</summary>
+    public SkilledPlan(bool readsWalls = true, bool readsSand = true)
+    {
+        _readsWalls = readsWalls;
+        _readsSand = readsSand;
+    }
 
     /// <summary>
     /// Heavy down the slopes for speed; light just before and after a trampoline, so the bounce goes high (but heavy on
@@ -126,12 +135,12 @@ internal sealed class SkilledPlan
         {
             var element = course[i];
             if (!element.Exists()) continue;
-            bool lightWall = Heft.Scene.Level.WallWeights.FavoursLight(element.Tag);
+            bool lightWall = _readsWalls && Heft.Scene.Level.WallWeights.FavoursLight(element.Tag);
             if (lightWall) _lightWallZ.Add(element.Transform.Position.Z);
             // A pad inside a wall built for a heavy racer is taken heavy: its low hop passes under the curtain.
-            bool heavyWall = !lightWall && Heft.Scene.Level.WallWeights.IsWall(element.Tag);
+            bool heavyWall = _readsWalls && !lightWall && Heft.Scene.Level.WallWeights.IsWall(element.Tag);
             _sandScratch.Clear();
-            element.GetComponentsInChildren(_sandScratch);
+            if (_readsSand) element.GetComponentsInChildren(_sandScratch);
             for (int t = 0; t < _sandScratch.Count; t++)
             {
                 if (!_sandScratch[t].Holds) continue;

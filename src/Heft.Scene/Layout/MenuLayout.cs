@@ -60,6 +60,8 @@ internal static class MenuLayout
         var row = Ui.Group("LevelRow", canvas, 0, LevelRowY, 560, 80);
         var current = Ui.Panel("Level1Badge", row, -240, 0, 76, 76, UiPalette.LevelBadge, ImageShape.Circle);
         gm.Level1 = Ui.Label("Level1", current.GameObject, 0, 0, 76, 76, "1", 40, Color.White);
+        // The level's stars out of fifteen, under its number.
+        gm.LevelStarsText = Ui.Label("LevelStarsText", current.GameObject, 0, -58, 120, 34, "\u2605 0/15", 24, UiPalette.Coin);
         var next = Ui.Panel("Level2Badge", row, 240, 0, 76, 76, UiPalette.NextLevelBadge, ImageShape.Circle);
         gm.Level2 = Ui.Label("Level2", next.GameObject, 0, 0, 76, 76, "2", 40, Color.White);
         // Five races make a level; one marker per race lights up as it is completed. They sit in a dark track, so

@@ -53,7 +53,9 @@ internal static class ResultsLayout
         var c = card.GameObject;
         gm.GreatText = Ui.Label("GreatText", c, 0, 318, 580, 72, "Good", 60, UiPalette.NextOrange);
         // Room for the course's stars, under the praise.
-        Ui.Group("Stars", c, 0, 250, 580, 56);
+        var stars = Ui.Group("Stars", c, 0, 250, 580, 56);
+        // The race's stars in a fixed order: first place, x10, a bar stop in the green.
+        gm.StarsText = Ui.Label("StarsText", stars, 0, 0, 580, 56, "- - -", 40, UiPalette.Coin);
         gm.pathlengthText = Ui.Label("pathlengthText", c, 0, 180, 580, 96, "0 ft", 84, UiPalette.Ink);
         gm.BestInFinish = Ui.Label("BestInFinish", c, 0, 118, 580, 38, "BEST: 0 ft", 28, new Color(0.45f, 0.45f, 0.55f));
 

@@ -12,11 +12,11 @@ internal static class PathPartTemplates
     // The pool block's sand trap (local z): room before it to come in fast, and after it to pick the speed up again.
     private const float SandFrom = 60f, SandTo = 160f;
 
-    // The checkpoint part's kicker and gate pad (local z and y). The mat ends at 175: reaching 180 it also caught the
-    // light racers that come to the kicker a little slow, and a player who never pressed won the top multiplier in
-    // half its races.
+    // The checkpoint part's kicker and gate pad (local z and y). The mat ends at 150: a racer thrown off the kicker
+    // heavy lands at 135 to 141, a light one that comes to the kicker slowly floats down at 158 to 175, and at 175 the
+    // mat caught it there, so a player who never pressed won the top multiplier in half its races (11% now).
     private const float KickerStart = 40f, KickerStartY = -12f, KickerLip = 60f, KickerLipY = -8f;
-    private const float GatePadStart = 120f, GatePadEnd = 175f, GatePadY = -41f;
+    private const float GatePadStart = 120f, GatePadEnd = 150f, GatePadY = -41f;
 
     private sealed record Kit(GameObject Root, GameObject Row, GameObject Deck, GameObject Marks, GameObject Rails, Materials M);
 
@@ -86,6 +86,28 @@ internal static class PathPartTemplates
         return surface;
     }
 
+    /// <summary>
+    /// The run-up a bot sheds over before the sand: shedding from 13 to 1 takes 0.24 s, some 35 at a heavy slide's
+    /// speed; it stays light to 10 before the sand's end, to be heavy again for the slope after it.
+    /// </summary>
+    private const float BotShedLead = 35f, BotHeavyBeforeEnd = 10f;
+
+    /// <summary>The bots' "OnTop" volume over the sand, switched by <see cref="BotReading"/>.</summary>
+    private static void BotSandVolume(GameObject root, SandTrap trap) =>
+        BotVolume(root, SandFrom - BotShedLead, SandTo - BotHeavyBeforeEnd, trap);
+
+    /// <summary>An "OnTop" volume over the slide from z from to z to, for the bots to read (see <see cref="BotReading"/>).</summary>
+    private static void BotVolume(GameObject root, float from, float to, SandTrap? trap)
+    {
+        float top = CourseKit.PlainY(from) + 20f, bottom = CourseKit.PlainY(to) - 5f;
+        var volume = CourseKit.Volume(root, "BotReading", new Vector3(CourseDimensions.SlideCentreX, (top + bottom) / 2f, (from + to) / 2f),
+            new Vector3(CourseDimensions.SlideWidth, top - bottom, to - from), Tags.OnTop);
+        volume.SetActive(false);
+        var reading = root.AddComponent<BotReading>();
+        reading.Volume = volume;
+        reading.Sand = trap;
+    }
+
     /// <summary>Little flags on the rail tops, every 50 units.</summary>
     private static void RailFlags(Kit kit)
     {
@@ -113,7 +135,9 @@ internal static class PathPartTemplates
         var sand = CourseKit.Deck(k.Deck, "Deck1", SandFrom, CourseKit.PlainY(SandFrom), SandTo, CourseKit.PlainY(SandTo), k.M.Deck);
         CourseKit.Deck(k.Deck, "Deck2", SandTo, CourseKit.PlainY(SandTo), 200f, -50f, k.M.Deck);
         CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 200f, -50f);
-        sand.AddComponent<SandTrap>().Surface = SandSurface(k);
+        var trap = sand.AddComponent<SandTrap>();
+        trap.Surface = SandSurface(k);
+        BotSandVolume(k.Root, trap);
         Chevrons(k, 35f, CourseKit.PlainY(35f));
         Chevrons(k, 180f, CourseKit.PlainY(180f));
         RailFlags(k);
@@ -148,8 +172,37 @@ internal static class PathPartTemplates
         CourseKit.Prop(arch, "PostL", new Vector3(-CourseDimensions.SlideWidth / 2f - 6f, 12f, 0f), new Vector3(3f, 30f, 3f), MeshFactory.UnitBox(), k.M.Rail);
         CourseKit.Prop(arch, "PostR", new Vector3(CourseDimensions.SlideWidth / 2f + 6f, 12f, 0f), new Vector3(3f, 30f, 3f), MeshFactory.UnitBox(), k.M.Rail);
         CourseKit.Prop(arch, "Banner", new Vector3(0f, 27f, 0f), new Vector3(CourseDimensions.SlideWidth + 15f, 5f, 1f), MeshFactory.UnitBox(), k.M.Flag);
+        FloorGate(k.Root, k.M.Flag);
         return Finish(k);
     }
+
+    /// <summary>
+    /// The last checkpoint's arch is the "2m" gate: every racer that comes to it, on the slide or flying over it from
+    /// an earlier pad, takes ×2, and the gate column over the pad grades the rest. A racer who never pressed flew
+    /// over the gate pad from the pads before it, or floated past it off the kicker, and took ×1, or came slowly and
+    /// landed on the pad light, and took ×10: a coin flip that made never pressing the safer bet. Like the gate pad's
+    /// own volume it counts only on the checkpoint late in the course (<see cref="GatePad"/>).
+    /// </summary>
+    private static void FloorGate(GameObject root, Material material)
+    {
+        var gate = CourseKit.Volume(root, ObjectNames.Gates[0], new Vector3(CourseDimensions.SlideCentreX, FloorGateHeight / 2f - 10f, 15f),
+            new Vector3(CourseDimensions.SlideWidth + 40f, FloorGateHeight, 10f), Tags.Multiply);
+        // The gate's one child is the strip drawn under the arch's banner (a passed gate turns its children green); the
+        // "x2" hangs under the strip, as a gate's children must all carry a renderer.
+        var strip = SceneBuilder.Box("Strip", gate, new Vector3(0f, 23f - (FloorGateHeight / 2f - 10f), 0f),
+            new Vector3(CourseDimensions.SlideWidth + 15f, 2f, 1f), material, solid: false);
+        var label = SceneBuilder.Node("Label", strip, Vector3.Zero);
+        var text = label.AddComponent<TextLabel3D>();
+        text.Text = "x2";
+        text.WorldSize = 6f;
+        label.Transform.LocalScale = new Vector3(1f / (CourseDimensions.SlideWidth + 15f), 0.5f, 1f);
+        label.Transform.LocalPosition = new Vector3(0f, -2.5f, -1f);
+        gate.SetActive(false);
+        root.AddComponent<GatePad>().Volume = gate;
+    }
+
+    /// <summary>Up to the highest throw over the checkpoint (some 250 over its deck).</summary>
+    private const float FloorGateHeight = 400f;
 
     /// <summary>
     /// Springboard: a trampoline mid-way. The air over and past it is an "OnTop" volume, so a bot thrown from it
@@ -183,6 +236,8 @@ internal static class PathPartTemplates
         CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 50f, -12f);
         CourseKit.Trampoline(k.Root, 50f, 100f, -13f, k.M.Pad, k.M.Frame);
         CourseKit.Pool(k.Root, 100f, 130f, -26f, 10f, k.M.Water, k.M.Basin);
+        // Read by the bots in later bands: light onto the pad, so its throw clears the pool.
+        BotVolume(k.Root, 50f - BotShedLead, 50f, null);
         CourseKit.DeckLine(k.Deck, k.M.Deck, 130f, -24f, 200f, -50f);
         CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 50f, -12f, 130f, -24f, 200f, -50f);
         Chevrons(k, 25f, -6f);

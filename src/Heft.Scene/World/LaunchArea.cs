@@ -50,6 +50,7 @@ internal static class LaunchArea
 
         var finish = SceneBuilder.Node("FinishLine", world, FinishLinePosition);
         BuildFinishArch(finish);
+        BuildFinishGate(finish);
         dress.Add(BuildCatchFloor(finish), MapSurface.LandingField);
 
         // Block k (from 1) spans 40 × (k − 1) to 40 × k past the course end; its label stands at its far edge,
@@ -110,6 +111,55 @@ internal static class LaunchArea
         label.Text = "FINISH";
         label.WorldSize = 6f;
     }
+
+    /// <summary>
+    /// The finish gate's board hangs this far over the start of the last slide: the camera, 25 over and 45 behind the
+    /// player, passes under it 16 over the deck, and a sliding racer (4 tall) with it.
+    /// </summary>
+    private const float FinishGateClearance = 30f;
+
+    /// <summary>Higher than any throw off the last pads reaches over the last slide (about 230).</summary>
+    private const float FinishGateHeight = 400f;
+
+    /// <summary>
+    /// A board across the air over the start of the last slide, solid, with room under it to slide through. A light
+    /// racer thrown by one of the last pads glides along the slope (its pull is no match for the slope's drop) and
+    /// came down far out on the landing strip, where its first touch raised the tower and launched it with hundreds
+    /// of feet in hand: a race that missed every gate outflew a perfect one. The board stops such a throw before the
+    /// course end, so every racer comes to the end on the slide and the launch starts there.
+    /// </summary>
+    private static void BuildFinishGate(GameObject finish)
+    {
+        var board = new Material("FinishGate", new Color(0.95f, 0.2f, 0.25f));
+        // The finish node stands at the end of the last slide, 50 below and 200 past its start.
+        float z = -CourseDimensions.ElementLength + 2f, deck = CourseDimensions.ElementDrop;
+        float bottom = deck + FinishGateClearance;
+        SceneBuilder.Box("FinishGate", finish, new Vector3(CourseDimensions.SlideCentreX, bottom + FinishGateHeight / 2f, z),
+            new Vector3(BlockWidth + 60f, FinishGateHeight, 4f), board);
+        var text = SceneBuilder.Node("FinishGateText", finish, new Vector3(CourseDimensions.SlideCentreX, bottom + 6f, z - 2.5f));
+        var label = text.AddComponent<TextLabel3D>();
+        label.Text = "FINISH";
+        label.WorldSize = 8f;
+
+        // The finish line itself, a kerb across the deck just past the course end. A racer sliding on the deck had no
+        // new contact until it met the landing strip 20 further on, and a light one glides a little over the slope: the
+        // tower rose 50 to 160 ft out and the launch started with that in hand. Meeting the kerb is a new contact past
+        // the course end, so the tower rises at the line; the camera, 22 over the deck there, passes over it.
+        float from = KerbFrom - FinishLinePosition.Z, to = from + KerbLength;
+        CourseKit.Deck(finish, "FinishKerb", from, -from * deck / CourseDimensions.ElementLength + KerbHeight,
+            to, -to * deck / CourseDimensions.ElementLength + KerbHeight, new Material("FinishKerb", Color.White), thickness: KerbHeight + 2f);
+    }
+
+    /// <summary>
+    /// The kerb's face stands 16 past the course end (its box reaches 1 back): a racer meets it past the line, and so
+    /// does a racer stopped behind up to five others that stopped there first (each 2 long), rather than before it.
+    /// </summary>
+    private const float KerbFrom = CourseEnd + 16f + CourseKit.JointOverlap;
+
+    /// <summary>Twice a racer's height, so a light racer gliding just over the slope meets it too.</summary>
+    private const float KerbHeight = 8f;
+
+    private const float KerbLength = 4f;
 
     private static Material BuildCatchFloor(GameObject finish)
     {

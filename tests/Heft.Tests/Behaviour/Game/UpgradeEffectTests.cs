@@ -87,7 +87,8 @@ public class UpgradeEffectTests
         Assert.InRange(level1, 6, 8);
         Assert.True(level2 > level1, $"level 2: {level2} steps, level 1: {level1}");
         Assert.InRange(level9, (int)(level1 / UpgradeEffects.GreenBarSpeedFactor(9)) - 1, (int)(level1 / UpgradeEffects.GreenBarSpeedFactor(9)) + 2);
-        Assert.True(level30 - level9 < level5 - level1, $"levels 9 to 30 add {level30 - level9} steps, levels 1 to 5 {level5 - level1}");
+        // Less and less: a level from 9 to 30 adds less than a level from 1 to 5 did.
+        Assert.True((level30 - level9) / 21f < (level5 - level1) / 4f, $"levels 9 to 30 add {level30 - level9} steps, levels 1 to 5 {level5 - level1}");
         Assert.InRange(level30, level1, 2 * level1 + 2);
     }
 
@@ -98,15 +99,51 @@ public class UpgradeEffectTests
         var gm = MainScene.Load(rt, GameParts.Create());
         rt.Frame(1f / 60f);
         var lines = gm.ListUpgradeNextText;
-        Assert.Equal(new[] { "Top speed +0% \u2192 +10%", "Time in green +0% \u2192 +14%", "Rewards x1 \u2192 x2" }, lines.Select(l => l.Text));
+        Assert.Equal(new[] { "Top speed +0.0% \u2192 +10.0%", "Green time +0.0% \u2192 +20.0%", "Rewards x1 \u2192 x2" }, lines.Select(l => l.Text));
 
         gm.Money = 1000;
         gm.chooseBooster(0);
         gm.buyBooster();
         gm.chooseBooster(2);
         gm.buyBooster();
-        Assert.Equal(new[] { "Top speed +10% \u2192 +17%", "Time in green +0% \u2192 +14%", "Rewards x2 \u2192 x3" }, lines.Select(l => l.Text));
+        Assert.Equal(new[] { "Top speed +10.0% \u2192 +15.8%", "Green time +0.0% \u2192 +20.0%", "Rewards x2 \u2192 x3" }, lines.Select(l => l.Text));
         // Every line fits on its page: the longest a level up to 99 writes is this short.
         Assert.True(UpgradeEffects.NextLevelLine(1, 99).Length <= 30, UpgradeEffects.NextLevelLine(1, 99));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_level_up_to_the_dearest_a_price_reaches_gives_something_and_no_line_repeats(int upgrade)
+    {
+        // The price stays within range up to level 277, so that is as far as anyone can buy.
+        var seen = new HashSet<string>();
+        for (int level = 1; level < 277; level++)
+        {
+            string line = UpgradeEffects.NextLevelLine(upgrade, level);
+            Assert.True(seen.Add(line), $"level {level} repeats the line {line}");
+            string[] sides = line.Split('\u2192');
+            Assert.NotEqual(sides[0].Trim()[^6..], sides[1].Trim()[^6..]);
+        }
+        Assert.True(UpgradeEffects.TopSpeedFactor(276) > UpgradeEffects.TopSpeedFactor(275));
+        Assert.True(UpgradeEffects.GreenBarSpeedFactor(276) < UpgradeEffects.GreenBarSpeedFactor(275));
+    }
+
+    [Theory]
+    [InlineData(1000f, true)]   // between the first checkpoints
+    [InlineData(2300f, false)]  // the run-up to the last checkpoint: the gate pad's kicker throws as at level 1
+    [InlineData(2650f, false)]  // on the kicker
+    [InlineData(2700f, true)]   // past the kicker's lip
+    [InlineData(3500f, true)]   // the last stretch
+    public void The_speed_upgrade_rests_over_the_run_up_to_the_gate_pad(float z, bool counts)
+    {
+        var checkpoints = new List<GameObject>();
+        foreach (float at in new[] { 15f, 1215f, 2615f })
+        {
+            var marker = new GameObject("Checkpoint");
+            marker.Transform.Position = new Vector3(0f, 0f, at);
+            checkpoints.Add(marker);
+        }
+        Assert.Equal(counts, UpgradeEffects.SpeedCountsAt(z, checkpoints));
     }
 }

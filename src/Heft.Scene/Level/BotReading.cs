@@ -1,0 +1,42 @@
+namespace Heft.Scene.Level;
+
+/// <summary>
+/// The bots' reading of a place where light is the right weight (a sand stretch, the run-up to a pool's springboard):
+/// an "OnTop" volume over it, so a bot there sheds its weight as a good player does (it skims the sand, and the
+/// springboard throws it clear of the pool instead of dropping it in). The bots only read the course through such
+/// volumes, and they read it better in each band of five levels: in the first band none of these places carries
+/// one, from the second the share that do grows by a fifth a band, up to all of them from level 26 on. Which places
+/// they are is fixed by the element's place in the course, so a course is the same every time it is raced.
+/// </summary>
+public sealed class BotReading : Behaviour
+{
+    /// <summary>Levels to a band.</summary>
+    public const int BandLevels = 5;
+
+    /// <summary>Bands in which the share grows; from the last on, every stretch is read.</summary>
+    public const int ReadingBands = 5;
+
+    /// <summary>The volume switched on and off.</summary>
+    public GameObject Volume = null!;
+
+    /// <summary>The sand it reads, if any: nothing to read where the sand does not hold.</summary>
+    public SandTrap? Sand;
+
+    /// <summary>True when the bots read the element at course z in the given level.</summary>
+    public static bool Reads(int level, float courseZ)
+    {
+        int band = Math.Max(level - 1, 0) / BandLevels;
+        if (band <= 0) return false;
+        if (band >= ReadingBands) return true;
+        // The block's place in the course picks it: consecutive blocks take turns, so a band reads every fifth,
+        // then two of five, and so on.
+        int element = (int)MathF.Round(courseZ / CourseDimensions.ElementLength);
+        return element * 2 % ReadingBands < band;
+    }
+
+    protected override void OnStep()
+    {
+        bool reads = (Sand is null || Sand.Holds) && Reads(GameManager.Instance.Level, Transform.Position.Z);
+        if (Volume.ActiveSelf != reads) Volume.SetActive(reads);
+    }
+}
