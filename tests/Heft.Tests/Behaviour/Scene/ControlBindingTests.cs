@@ -47,4 +47,30 @@ public class ControlBindingTests
         }
         Assert.Equal(new[] { 0, 1, 2 }, chosen);
     }
+
+    [Fact]
+    public void A_buy_press_the_balance_does_not_cover_shakes_the_button_and_says_what_is_missing()
+    {
+        var rt = new GameRuntime(EngineServices.CreateInMemory(seed: 1));
+        var gm = MainScene.Load(rt, GameParts.Create());
+        rt.Frame(1f / 60f);
+        gm.Money = 64;
+        gm.chooseBooster(1);
+        var buy = gm.ButtonBoosters[1].GetComponentInChildren<Button>(includeInactive: true)!;
+        var shake = buy.GameObject.GetComponent<Heft.Game.Props.UiShake>()!;
+        var rest = buy.Transform.LocalPosition;
+        Assert.False(buy.Interactable);
+
+        Assert.False(buy.Click());
+        Assert.Equal("need 36 more", gm.ShortfallText!.Text);
+        Assert.True(gm.ShortfallText.GameObject.ActiveInHierarchy);
+        Assert.True(shake.IsShaking);
+        for (int i = 0; i < 5; i++) rt.Frame(1f / 60f);
+        Assert.NotEqual(rest, buy.Transform.LocalPosition);
+        // It settles back where it rests, and the press bought nothing.
+        for (int i = 0; i < 60; i++) rt.Frame(1f / 60f);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(rest, buy.Transform.LocalPosition);
+        Assert.Equal((64, 1), (gm.Money, gm.LevelBarbell));
+    }
 }
