@@ -83,4 +83,18 @@ public sealed class FocusAndGamepadTests
         Assert.True(paused);
         Assert.True(resumed);
     }
+
+    [WindowFact]
+    public void The_greyed_buy_button_can_be_reached_by_keys_and_a_press_says_what_is_missing()
+    {
+        var (shown, text, money) = _window.Run(() =>
+        {
+            using var v = new MenuView();
+            v.PressByFocus("ButtonBuy");
+            return (v.Manager.ShortfallText!.GameObject.ActiveInHierarchy, v.Manager.ShortfallText.Text, v.Manager.Money);
+        });
+        Assert.True(shown);
+        Assert.Equal("need 100 more", text);
+        Assert.Equal(0, money);
+    }
 }

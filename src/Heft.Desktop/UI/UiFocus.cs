@@ -94,7 +94,8 @@ internal sealed class UiFocus
         !e.IsDestroyed && e.GameObject.ActiveInHierarchy && e.LastScreenRect.Width > 0f && e.LastScreenRect.Height > 0f
         && e switch
         {
-            Button b => b.Interactable,
+            // A greyed-out button that answers a press (the shop's "need … more") can be reached by keys too.
+            Button b => b.Interactable || b.OnRefused.Calls.Count > 0,
             InputField f => f.Interactable,
             _ => false,
         };
