@@ -9,30 +9,25 @@ public sealed partial class GameManager
     /// <summary>The current level's stars out of fifteen, beside the menu's level number; optional in a scene.</summary>
     public TextLabel? LevelStarsText;
 
-    /// <summary>The kept stars of every course (see <see cref="CourseStars"/>), as stored.</summary>
-    public string StarsKept = "";
-
-    private void ReadStars() => StarsKept = Runtime.Services.Settings.GetString(StoredKeys.Stars);
+    // Stars kept in the first form (one text) move to their course keys once.
+    private void ReadStars() => CourseStars.MigrateText(Runtime.Services.Settings);
 
     /// <summary>Adds the race's stars to its course's and stores them: called as the reward is paid, before the race is counted.</summary>
     private void EarnStars()
     {
         int earned = CourseStars.Earned(CountRank, BaseSize, PBWeight.Percent, GreenZoneFrom);
-        string kept = CourseStars.Add(StarsKept, Level, LevelTempSmall, earned);
         if (StarsText is not null)
         {
             StarsText.Text = CourseStars.Line(earned);
             StarsText.GameObject.SetActive(true);
         }
-        if (kept == StarsKept) return;
-        StarsKept = kept;
-        Runtime.Services.Settings.SetString(StoredKeys.Stars, kept);
+        CourseStars.Add(Runtime.Services.Settings, Level, LevelTempSmall, earned);
     }
 
     private void ShowLevelStars()
     {
         if (LevelStarsText is null) return;
-        int stars = CourseStars.OfLevel(StarsKept, Level, RacesPerLevel);
+        int stars = CourseStars.OfLevel(Runtime.Services.Settings, Level);
         LevelStarsText.Text = "\u2605 " + Plain(stars) + "/" + Plain(RacesPerLevel * CourseStars.PerCourse);
     }
 }
