@@ -25,9 +25,9 @@ public static class CourseStars
     /// <summary>Stars on each course.</summary>
     public const int PerCourse = 3;
 
-    /// <summary>The stars a race earned.</summary>
-    public static int Earned(int rank, int multiplier, float barPercent, float greenFrom) =>
-        (rank == 1 ? FirstPlace : 0) | (multiplier >= 10 ? TopMultiplier : 0) | (barPercent >= greenFrom ? GreenStop : 0);
+    /// <summary>The stars a race earned; barStop is where the press stopped the weight bar, null for a race that never stopped it.</summary>
+    public static int Earned(int rank, int multiplier, float? barStop, float greenFrom) =>
+        (rank == 1 ? FirstPlace : 0) | (multiplier >= 10 ? TopMultiplier : 0) | (barStop >= greenFrom ? GreenStop : 0);
 
     /// <summary>The stars kept for the course: 0 for one never raced, outside the courses, or holding a damaged value.</summary>
     public static int Of(ISettingsStore store, int level, int race)

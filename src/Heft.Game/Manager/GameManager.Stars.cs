@@ -15,7 +15,7 @@ public sealed partial class GameManager
     /// <summary>Adds the race's stars to its course's and stores them: called as the reward is paid, before the race is counted.</summary>
     private void EarnStars()
     {
-        int earned = CourseStars.Earned(CountRank, BaseSize, PBWeight.Percent, GreenZoneFrom);
+        int earned = CourseStars.Earned(CountRank, BaseSize, BarStopPercent, GreenZoneFrom);
         if (StarsText is not null)
         {
             StarsText.Text = CourseStars.Line(earned);

@@ -18,7 +18,8 @@ public class StarsTests
     [InlineData(1, 9, 75f, 5, "\u2605 - \u2605")]      // the green starts at 75
     [InlineData(2, 10, 74.9f, 2, "- \u2605 -")]
     [InlineData(6, 2, 20f, 0, "- - -")]
-    public void A_race_earns_a_star_for_each_of_first_place_x10_and_a_green_stop(int rank, int multiplier, float bar, int stars, string line)
+    [InlineData(1, 10, null, 3, "\u2605 \u2605 -")]  // the bar never stopped
+    public void A_race_earns_a_star_for_each_of_first_place_x10_and_a_green_stop(int rank, int multiplier, float? bar, int stars, string line)
     {
         int earned = CourseStars.Earned(rank, multiplier, bar, GameManager.GreenZoneFrom);
         Assert.Equal(stars, earned);
@@ -146,6 +147,21 @@ public class StarsTests
     }
 
     [Fact]
+    public void A_race_that_never_stops_the_bar_earns_no_green_star_from_the_last_race_stop()
+    {
+        var f = Fixture();
+        var m = f.Manager;
+        Race(f, rank: 2, multiplier: 2, bar: 90f);
+        Assert.Equal("- - \u2605", m.StarsText!.Text);
+        m.StartGame();
+        // Set-up leaves the bar where the last press stopped it, in the green.
+        Assert.Equal(90f, m.PBWeight.Percent);
+        Race(f, rank: 2, multiplier: 2, bar: null);
+        Assert.Equal("- - -", m.StarsText!.Text);
+        Assert.Equal(0, CourseStars.Of(f.Settings, 1, 1));
+    }
+
+    [Fact]
     public void A_reset_of_progress_clears_the_stars_and_keeps_the_preferences()
     {
         using var dir = new TempFolder();
@@ -171,15 +187,23 @@ public class StarsTests
 
     private static TextLabel Label(GameFixture f, string name) => f.Runtime.CreateObject(name).AddComponent<TextLabel>();
 
-    /// <summary>A landed race with the given place, multiplier and bar stop, run to its paid reward.</summary>
-    private static void Race(GameFixture f, int rank, int multiplier, float bar)
+    /// <summary>A landed race with the given place, multiplier and press on the weight bar (none when null), run to its paid reward.</summary>
+    private static void Race(GameFixture f, int rank, int multiplier, float? bar)
     {
         var m = f.Manager;
         m.PlayLaunch();
         m.pathlength = 100f;
         m.BaseSize = multiplier;
         m.CountRank = rank;
-        m.PBWeight.Percent = bar;
+        if (bar is { } stop)
+        {
+            // The bar runs, the press stops it there; the pull-back after it is not played.
+            m.isFatOrThin = true;
+            m.isZoomInWeightBar = false;
+            m.PBWeight.Percent = stop;
+            m.PushStop();
+            m.isAfterJump = false;
+        }
         m.Finish();
         m.Follow_cam.FieldOfView = 10f;
         for (int i = 0; i < 300 && (m.isZoomIn || m.isWaitForNextLevel || !m.PanelFinish.ActiveSelf); i++) f.Steps(1);
