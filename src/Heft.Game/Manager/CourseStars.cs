@@ -75,11 +75,8 @@ public static class CourseStars
     /// <summary>The number of stars set in a course's bits.</summary>
     public static int Count(int stars) => (stars & FirstPlace) + ((stars & TopMultiplier) >> 1) + ((stars & GreenStop) >> 2);
 
-    /// <summary>"★ ★ -": a star for each earned, a dash for each missing, in the order first place, ×10, green stop.</summary>
-    public static string Line(int stars) =>
-        Mark(stars, FirstPlace) + " " + Mark(stars, TopMultiplier) + " " + Mark(stars, GreenStop);
-
-    private static string Mark(int stars, int star) => (stars & star) != 0 ? "\u2605" : "-";
+    /// <summary>The three stars in the order they are shown: first place, ×10, green stop.</summary>
+    public static ReadOnlySpan<int> InOrder => [FirstPlace, TopMultiplier, GreenStop];
 
     private static bool IsCourse(int level, int race) => level >= 1 && race >= 0 && race < StoredKeys.CoursesPerLevel;
 }

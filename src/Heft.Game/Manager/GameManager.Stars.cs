@@ -3,8 +3,8 @@ namespace Heft.Game.Manager;
 // The stars of each course: earned at the reward, kept with the progress, shown on the results and the menu.
 public sealed partial class GameManager
 {
-    /// <summary>The stars this race earned and the course kept, on the results screen; optional in a scene.</summary>
-    public TextLabel? StarsText;
+    /// <summary>The stars this race earned (<see cref="CourseStars"/> bits), for the results; set as the reward is paid.</summary>
+    public int RaceStars;
 
     /// <summary>The current level's stars out of fifteen, beside the menu's level number; optional in a scene.</summary>
     public TextLabel? LevelStarsText;
@@ -15,13 +15,8 @@ public sealed partial class GameManager
     /// <summary>Adds the race's stars to its course's and stores them: called as the reward is paid, before the race is counted.</summary>
     private void EarnStars()
     {
-        int earned = CourseStars.Earned(CountRank, BaseSize, BarStopPercent, GreenZoneFrom);
-        if (StarsText is not null)
-        {
-            StarsText.Text = CourseStars.Line(earned);
-            StarsText.GameObject.SetActive(true);
-        }
-        CourseStars.Add(Runtime.Services.Settings, Level, LevelTempSmall, earned);
+        RaceStars = CourseStars.Earned(CountRank, BaseSize, BarStopPercent, GreenZoneFrom);
+        CourseStars.Add(Runtime.Services.Settings, Level, LevelTempSmall, RaceStars);
     }
 
     private void ShowLevelStars()

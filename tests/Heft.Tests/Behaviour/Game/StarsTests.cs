@@ -14,16 +14,14 @@ namespace Heft.Tests.Game;
 public class StarsTests
 {
     [Theory]
-    [InlineData(1, 10, 99.99f, 7, "\u2605 \u2605 \u2605")]
-    [InlineData(1, 9, 75f, 5, "\u2605 - \u2605")]      // the green starts at 75
-    [InlineData(2, 10, 74.9f, 2, "- \u2605 -")]
-    [InlineData(6, 2, 20f, 0, "- - -")]
-    [InlineData(1, 10, null, 3, "\u2605 \u2605 -")]  // the bar never stopped
-    public void A_race_earns_a_star_for_each_of_first_place_x10_and_a_green_stop(int rank, int multiplier, float? bar, int stars, string line)
+    [InlineData(1, 10, 99.99f, 7)]
+    [InlineData(1, 9, 75f, 5)]      // the green starts at 75
+    [InlineData(2, 10, 74.9f, 2)]
+    [InlineData(6, 2, 20f, 0)]
+    [InlineData(1, 10, null, 3)]    // the bar never stopped
+    public void A_race_earns_a_star_for_each_of_first_place_x10_and_a_green_stop(int rank, int multiplier, float? bar, int stars)
     {
-        int earned = CourseStars.Earned(rank, multiplier, bar, GameManager.GreenZoneFrom);
-        Assert.Equal(stars, earned);
-        Assert.Equal(line, CourseStars.Line(earned));
+        Assert.Equal(stars, CourseStars.Earned(rank, multiplier, bar, GameManager.GreenZoneFrom));
     }
 
     [Fact]
@@ -131,13 +129,13 @@ public class StarsTests
         var f = Fixture();
         var m = f.Manager;
         Race(f, rank: 1, multiplier: 10, bar: 90f);
-        Assert.Equal("\u2605 \u2605 \u2605", m.StarsText!.Text);
+        Assert.Equal(CourseStars.All, m.RaceStars);
         Assert.Equal(CourseStars.All, f.Settings.GetInt("Stars1-1"));
 
         // The same course again, worse: its stars stay.
         m.LevelTempSmall = 0;
         Race(f, rank: 4, multiplier: 3, bar: 30f);
-        Assert.Equal("- - -", m.StarsText!.Text);
+        Assert.Equal(0, m.RaceStars);
         Assert.Equal(CourseStars.All, f.Settings.GetInt("Stars1-1"));
         m.StartGame();
         Assert.Equal("\u2605 3/15", m.LevelStarsText!.Text);
@@ -152,12 +150,12 @@ public class StarsTests
         var f = Fixture();
         var m = f.Manager;
         Race(f, rank: 2, multiplier: 2, bar: 90f);
-        Assert.Equal("- - \u2605", m.StarsText!.Text);
+        Assert.Equal(CourseStars.GreenStop, m.RaceStars);
         m.StartGame();
         // Set-up leaves the bar where the last press stopped it, in the green.
         Assert.Equal(90f, m.PBWeight.Percent);
         Race(f, rank: 2, multiplier: 2, bar: null);
-        Assert.Equal("- - -", m.StarsText!.Text);
+        Assert.Equal(0, m.RaceStars);
         Assert.Equal(0, CourseStars.Of(f.Settings, 1, 1));
     }
 
@@ -180,7 +178,6 @@ public class StarsTests
     private static GameFixture Fixture(ISettingsStore? settings = null)
     {
         var f = new GameFixture(settings: settings);
-        f.Manager.StarsText = Label(f, "StarsText");
         f.Manager.LevelStarsText = Label(f, "LevelStarsText");
         return f.StartUp();
     }
