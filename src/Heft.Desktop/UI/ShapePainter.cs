@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Heft.Desktop.UI;
 
-/// <summary>Draws the image shapes (rectangles, circles, coins, dumbbells, bolts, stars) filling a screen rectangle.</summary>
+/// <summary>Draws the image shapes (rectangles, circles, coins, dumbbells, bolts, stars and their outlines) filling a screen rectangle.</summary>
 internal static class ShapePainter
 {
     public static void Draw(ImageShape shape, ScreenRect r, Raylib_cs.Color color)
@@ -67,6 +67,24 @@ internal static class ShapePainter
                         Raylib.DrawTriangle(c, rr, l, color);
                         Raylib.DrawTriangle(tip, rr, l, color);
                         Raylib.DrawTriangle(c, l, rr, color);
+                    }
+                    break;
+                }
+            case ImageShape.StarOutline:
+                {
+                    // The same five points as the filled star, traced round tip and notch by tip and notch.
+                    float inner = rad * 0.45f, thick = MathF.Max(1.5f, rad * 0.12f);
+                    // Drawn a little inside the filled star's bounds, so the line's width stays within it.
+                    float outer = rad - thick * 0.5f;
+                    inner -= thick * 0.25f;
+                    var prev = c + new Vector2(0f, -outer);
+                    for (int i = 1; i <= 10; i++)
+                    {
+                        float a = -MathF.PI / 2f + i * MathF.PI / 5f;
+                        var next = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (i % 2 == 0 ? outer : inner);
+                        Raylib.DrawLineEx(prev, next, thick, color);
+                        Raylib.DrawCircleV(next, thick * 0.5f, color);
+                        prev = next;
                     }
                     break;
                 }

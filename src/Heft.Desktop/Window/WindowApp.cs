@@ -59,7 +59,7 @@ public static class WindowApp
             {
                 // A player's own launch draws fresh bot names; a given seed replays a scripted run exactly.
                 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
-                var runtime = new GameRuntime(EngineServices.CreateLocal(data, seed, quietConsole: true, Heft.Game.Content.StoredKeys.Types, options.DebugLog));
+                var runtime = new GameRuntime(EngineServices.CreateLocal(data, seed, quietConsole: true, Heft.Game.Content.StoredKeys.TypeOf, options.DebugLog));
                 int code;
                 try
                 {

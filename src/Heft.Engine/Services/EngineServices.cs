@@ -39,10 +39,10 @@ public sealed class EngineServices
     /// <summary>
     /// The desktop's real services: settings, analytics and the log kept as files in dataFolder, links opened in the
     /// browser, random numbers from seed; quietConsole keeps log lines out of the console (they still reach the file).
-    /// knownKeys are the game's own settings keys and their types (others are bounded), traces lets the developer's trace lines into
+    /// keyType gives the type of each of the game's own settings keys (others are bounded), traces lets the developer's trace lines into
     /// the log. With no data folder (no home) nothing is written: progress lasts while the game runs, and the log says so.
     /// </summary>
-    public static EngineServices CreateLocal(string? dataFolder, int seed, bool quietConsole, IReadOnlyDictionary<string, Type>? knownKeys = null, bool traces = false)
+    public static EngineServices CreateLocal(string? dataFolder, int seed, bool quietConsole, Func<string, Type?>? keyType = null, bool traces = false)
     {
         if (dataFolder is null)
         {
@@ -62,7 +62,7 @@ public sealed class EngineServices
         var log = new FileDebugLog(Path.Combine(folder, "heft.log"), echoToConsole: !quietConsole, traces);
         return new EngineServices
         {
-            Settings = new JsonFileSettingsStore(Path.Combine(folder, "settings.json"), log, knownKeys),
+            Settings = new JsonFileSettingsStore(Path.Combine(folder, "settings.json"), log, keyType),
             Resources = new ResourceStore(),
             Analytics = new JsonLinesAnalytics(Path.Combine(folder, "analytics.jsonl"), log),
             AppSession = new LocalAppSession(),

@@ -18,6 +18,9 @@ public interface ISettingsStore
 
     bool HasKey(string key);
 
+    /// <summary>Erases key, if it is there.</summary>
+    void DeleteKey(string key);
+
     /// <summary>The keys in the store.</summary>
     IReadOnlyCollection<string> Keys { get; }
 

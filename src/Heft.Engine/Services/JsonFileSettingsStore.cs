@@ -37,7 +37,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private readonly IDebugLog _log;
     private readonly string _tempPath;
     private readonly string? _unwritable;
-    private readonly IReadOnlyDictionary<string, Type>? _knownKeys;
+    private readonly Func<string, Type?>? _keyType;
     private int _unknownKeys;
     private bool _keyRefusalLogged;
     private bool _fileExpected;
@@ -50,15 +50,16 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     /// <summary>
     /// Opens the store kept in filePath (its folder is made when missing); log receives the one-line reports;
-    /// knownKeys are the game's own keys with the type each holds (int or string): one of the wrong type in the file
-    /// is damage, and they never count against <see cref="MaxUnknownKeys"/> (every key counts when null).
+    /// keyType names the type (int or string) of each of the game's own keys and is null for any other: one of the
+    /// wrong type in the file is damage, and they never count against <see cref="MaxUnknownKeys"/> (every key counts
+    /// when keyType is null). A function rather than a list, so a family of keys (one a course) is the game's too.
     /// </summary>
-    public JsonFileSettingsStore(string filePath, IDebugLog log, IReadOnlyDictionary<string, Type>? knownKeys = null)
+    public JsonFileSettingsStore(string filePath, IDebugLog log, Func<string, Type?>? keyType = null)
     {
         FilePath = Path.GetFullPath(filePath);
         _tempPath = FilePath + ".tmp";
         _log = log;
-        _knownKeys = knownKeys;
+        _keyType = keyType;
         try
         {
             DataFolder.CreatePrivate(Path.GetDirectoryName(FilePath)!);
@@ -141,9 +142,16 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         return false;
     }
 
-    private bool IsKnown(string key) => _knownKeys is not null && _knownKeys.ContainsKey(key);
+    private bool IsKnown(string key) => _keyType?.Invoke(key) is not null;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (!_values.Remove(key)) return;
+        if (!IsKnown(key)) _unknownKeys--;
+        Changed();
+    }
 
     public void Flush(bool retryFailed = false)
     {
@@ -202,7 +210,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         int dropped = 0;
         foreach (var kv in read)
         {
-            if (_knownKeys is not null && _knownKeys.TryGetValue(kv.Key, out var type))
+            if (_keyType?.Invoke(kv.Key) is { } type)
             {
                 if (kv.Value.GetType() == type) _values[kv.Key] = kv.Value;
                 else problems.Add($"'{kv.Key}' holds {(kv.Value is string ? "text where a number belongs" : "a number where text belongs")}");

@@ -18,4 +18,6 @@ public sealed class MemorySettingsStore : ISettingsStore
     public void SetString(string key, string value) => _values[key] = value ?? "";
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key) => _values.Remove(key);
 }

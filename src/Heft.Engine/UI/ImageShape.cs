@@ -11,4 +11,7 @@ public enum ImageShape
     Dumbbell,
     Lightning,
     Star,
+
+    /// <summary>A star's outline only, as for one not earned.</summary>
+    StarOutline,
 }

@@ -75,10 +75,17 @@ public sealed partial class GameManager
         isZoomInForFinalLuanch = true;
     }
 
+    /// <summary>
+    /// Where the press stopped the weight bar this race, in percent; null until it is stopped (race set-up clears
+    /// it). The green star reads this, not the bar, which keeps the last race's position until it runs again.
+    /// </summary>
+    public float? BarStopPercent { get; private set; }
+
     /// <summary>A touch on the running weight bar: stops it where it is, unless the camera is still closing in.</summary>
     public void PushStop()
     {
         if (!isFatOrThin || isZoomInWeightBar) return;
+        BarStopPercent = PBWeight.Percent;
         isAfterJump = true;
         isFatOrThin = false;
         Runtime.Services.Sound.Raise(SoundEvent.WeightBarPress, Vector3.Zero, PBWeight.Percent);

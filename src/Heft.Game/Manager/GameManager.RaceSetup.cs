@@ -65,6 +65,7 @@ public sealed partial class GameManager
         FinishTower.SetActive(false);
         isAfterJump = false;
         isAfterAfterJump = false;
+        BarStopPercent = null;
         isBlink = false;
         CountWeightText.Transform.LocalScale = Vector3.One;
         PBWeight.GameObject.SetActive(false);

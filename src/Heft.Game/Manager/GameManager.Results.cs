@@ -31,7 +31,7 @@ public sealed partial class GameManager
     private const float FinishZoomStep = 0.4f;
     private const float FinishZoomEnd = 10f;
     private const float ResultsTime = 1.5f;
-    internal const int RacesPerLevel = 5;
+    internal const int RacesPerLevel = StoredKeys.CoursesPerLevel;
     private static readonly Vector3 WinParticleAbove = new(0f, 5f, 0f);
     private static readonly Vector3 FlickerBigScale = new(1.8f, 1.8f, 1.3f);
 

@@ -62,7 +62,7 @@ public static class HeadlessRunner
             errors.WriteLine($"error: {locked}; --keep-progress would overwrite its progress");
             return DataFolderInUse;
         }
-        var services = EngineServices.CreateLocal(folder, options.Seed, quietConsole: true, StoredKeys.Types, options.DebugLog);
+        var services = EngineServices.CreateLocal(folder, options.Seed, quietConsole: true, StoredKeys.TypeOf, options.DebugLog);
         if (!folderLock.Held) services.Log.Log(locked);
         return PlayAndSave(services, options, output, raceTimeoutSeconds, errors);
     }

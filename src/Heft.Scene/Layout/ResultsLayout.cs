@@ -52,10 +52,14 @@ internal static class ResultsLayout
         var card = Ui.Panel("PanelFinish", canvas, 0, -12, 620, 760, UiPalette.Card);
         var c = card.GameObject;
         gm.GreatText = Ui.Label("GreatText", c, 0, 318, 580, 72, "Good", 60, UiPalette.NextOrange);
-        // Room for the course's stars, under the praise.
-        var stars = Ui.Group("Stars", c, 0, 250, 580, 56);
-        // The race's stars in a fixed order: first place, x10, a bar stop in the green.
-        gm.StarsText = Ui.Label("StarsText", stars, 0, 0, 580, 56, "- - -", 40, UiPalette.Coin);
+        // The race's stars under the praise, in a fixed order: first place, x10, a bar stop in the green. The payoff
+        // lights the earned ones; until then each is a dim outline.
+        var stars = Ui.Group("Stars", c, 0, 252, 580, 56);
+        var starImages = new Image[CourseStars.PerCourse];
+        for (int i = 0; i < starImages.Length; i++)
+        {
+            starImages[i] = Ui.Panel($"Star{i + 1}", stars, (i - 1) * StarSpacing, 0, 54, 54, ResultsPayoff.StarDim, ImageShape.StarOutline);
+        }
         gm.pathlengthText = Ui.Label("pathlengthText", c, 0, 180, 580, 96, "0 ft", 84, UiPalette.Ink);
         gm.BestInFinish = Ui.Label("BestInFinish", c, 0, 118, 580, 38, "BEST: 0 ft", 28, new Color(0.45f, 0.45f, 0.55f));
 
@@ -72,6 +76,7 @@ internal static class ResultsLayout
 
         var payoff = canvas.AddComponent<ResultsPayoff>();
         payoff.Manager = gm;
+        payoff.Stars.AddRange(starImages);
         payoff.UpgradeNames = MenuLayout.UpgradeTitles;
         var factors = Ui.Panel("Factors", c, 0, -172, 540, 118, new Color(0.92f, 0.94f, 1f));
         payoff.DistanceValue = FactorRow(factors.GameObject, "Distance", 36);
@@ -105,6 +110,7 @@ internal static class ResultsLayout
     }
 
     private const int FlyingCoins = 8;
+    private const float StarSpacing = 78f;
 
     /// <summary>A row of the reward's factors: its name on the left, its value (returned) on the right.</summary>
     private static TextLabel FactorRow(GameObject panel, string name, float y)

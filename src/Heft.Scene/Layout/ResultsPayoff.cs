@@ -5,7 +5,8 @@ namespace Heft.Scene.Layout;
 /// <summary>
 /// The results' payoff, played when the finish card appears: the reward's factors in labelled rows, the reward
 /// counting up while coins fly from it into the money read-out (which counts up with them), and a line on the
-/// next upgrade within reach. It only shows what the game has already paid; it changes nothing of the race.
+/// next upgrade within reach, while the race's stars light one after another. It only shows what the game has
+/// already paid and kept; it changes nothing of the race.
 /// </summary>
 public sealed class ResultsPayoff : Behaviour
 {
@@ -14,6 +15,13 @@ public sealed class ResultsPayoff : Behaviour
     private const float CoinStagger = 0.07f;
     private const float SwoopWidth = 90f;
     private const float PulseTime = 0.25f;
+
+    /// <summary>A star not (yet) earned: a dim outline on the card.</summary>
+    public static readonly Color StarDim = new(0.72f, 0.74f, 0.82f);
+
+    /// <summary>The first star lights this far into the count, the next ones as far apart, all within it.</summary>
+    private const float StarEvery = 0.35f;
+    private const float StarPop = 0.45f;
 
     public GameManager Manager = null!;
     public TextLabel DistanceValue = null!;
@@ -28,6 +36,9 @@ public sealed class ResultsPayoff : Behaviour
 
     /// <summary>The flying coins, children of the canvas so their local position is a canvas position.</summary>
     public List<Image> Coins = new();
+
+    /// <summary>The race's three stars, in the order first place, ×10, green stop.</summary>
+    public List<Image> Stars = new();
 
     /// <summary>The upgrade names as the shop shows them, in upgrade-index order.</summary>
     public string[] UpgradeNames = Array.Empty<string>();
@@ -62,6 +73,7 @@ public sealed class ResultsPayoff : Behaviour
         _t += Time.DeltaTime;
         Count();
         FlyCoins();
+        LightStars();
     }
 
     private void Begin()
@@ -79,6 +91,7 @@ public sealed class ResultsPayoff : Behaviour
         _t = 0f;
         _shownReward = -1;
         Count();
+        LightStars();
     }
 
     private void Count()
@@ -124,9 +137,30 @@ public sealed class ResultsPayoff : Behaviour
         _t = -1f;
         for (int i = 0; i < Coins.Count; i++) Coins[i].GameObject.SetActive(false);
         Manager.ButtonMoney.Transform.LocalScale = Vector3.One;
+        LightStars(settled: true);
         RewardValue.Text = "+" + Grouped(_reward);
         // The game's own read-out of the balance, as the reward step wrote it.
         Manager.MoneyText.Text = GameManager.CompactNumber(Manager.Money);
+    }
+
+    /// <summary>
+    /// Each earned star lights in its turn, swelling as it does; the others stay dim outlines. Settled, every
+    /// earned one is lit at its size.
+    /// </summary>
+    private void LightStars(bool settled = false)
+    {
+        var order = CourseStars.InOrder;
+        for (int i = 0; i < Stars.Count && i < order.Length; i++)
+        {
+            var star = Stars[i];
+            float since = settled ? StarPop : _t - (i + 1) * StarEvery;
+            bool lit = (Manager.RaceStars & order[i]) != 0 && since >= 0f;
+            star.Shape = lit ? ImageShape.Star : ImageShape.StarOutline;
+            star.Color = lit ? UiPalette.Coin : StarDim;
+            float k = lit && since < StarPop ? 1f - since / StarPop : 0f;
+            float s = 1f + 0.5f * k * k;
+            star.Transform.LocalScale = new Vector3(s, s, 1f);
+        }
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public class SettingsFileLimitsTests
         string path = dir.File("settings.json");
         File.WriteAllText(path, content);
         var log = new MemoryLog();
-        var store = new JsonFileSettingsStore(path, log, StoredKeys.Types);
+        var store = new JsonFileSettingsStore(path, log, StoredKeys.TypeOf);
         Assert.Equal(kept, string.Join(" ", store.Keys.Select(k => k + "=" + store.GetInt(k))));
         Assert.Contains($"'{bad}' holds", Assert.Single(log.Lines));
 
@@ -66,7 +66,7 @@ public class SettingsFileLimitsTests
         using var dir = new TempFolder();
         string path = dir.File("settings.json");
         var log = new MemoryLog();
-        var store = new JsonFileSettingsStore(path, log, StoredKeys.Types);
+        var store = new JsonFileSettingsStore(path, log, StoredKeys.TypeOf);
         store.SetInt(StoredKeys.Level, 7);
         store.SetInt(StoredKeys.Money, 900);
         string big = new('\u0001', SettingsFileReader.MaxStringLength);
@@ -76,7 +76,7 @@ public class SettingsFileLimitsTests
 
         Assert.True(new FileInfo(path).Length < JsonFileSettingsStore.MaxFileBytes);
         Assert.Single(log.Lines, l => l.Contains("refused", StringComparison.Ordinal));
-        var again = new JsonFileSettingsStore(path, new MemoryLog(), StoredKeys.Types);
+        var again = new JsonFileSettingsStore(path, new MemoryLog(), StoredKeys.TypeOf);
         Assert.Equal((7, 900, 3), (again.GetInt(StoredKeys.Level), again.GetInt(StoredKeys.Money), again.GetInt(StoredKeys.LevelDiamond)));
     }
 
@@ -93,7 +93,7 @@ public class SettingsFileLimitsTests
             string junk = "\"junk\": \"" + new string('z', JsonFileSettingsStore.MaxFileBytes + 10) + "\", ";
             w.Write("{" + (where == "junk first" ? junk + keys : keys + junk) + "\"LevelDiamond\": 2}");
         }
-        var store = new JsonFileSettingsStore(path, new MemoryLog(), StoredKeys.Types);
+        var store = new JsonFileSettingsStore(path, new MemoryLog(), StoredKeys.TypeOf);
         Assert.Equal((6, 40, 2), (store.GetInt(StoredKeys.Level), store.GetInt(StoredKeys.Money), store.GetInt(StoredKeys.LevelDiamond)));
     }
 
@@ -108,7 +108,7 @@ public class SettingsFileLimitsTests
         var encoding = Encoding.GetEncoding(encodingName);
         File.WriteAllBytes(path, [.. encoding.GetPreamble(), .. encoding.GetBytes("""{"Level": 5, "NameCharacterPlayer": "Zoë"}""")]);
         var log = new MemoryLog();
-        var store = new JsonFileSettingsStore(path, log, StoredKeys.Types);
+        var store = new JsonFileSettingsStore(path, log, StoredKeys.TypeOf);
         Assert.Equal((5, "Zoë"), (store.GetInt(StoredKeys.Level), store.GetString(StoredKeys.NameCharacterPlayer)));
         Assert.Empty(log.Lines);
     }

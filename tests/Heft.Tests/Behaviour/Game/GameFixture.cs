@@ -29,10 +29,11 @@ public sealed class GameFixture
     /// <summary>The course end of every laid course (20 elements of 200, less 20).</summary>
     public const float CourseEnd = 3980f;
 
-    public GameFixture(int seed = 1, bool resetStoredProgress = false)
+    /// <summary>A fixture over the given settings store (the in-memory one when null).</summary>
+    public GameFixture(int seed = 1, bool resetStoredProgress = false, ISettingsStore? settings = null)
     {
         Log = new MemoryLog();
-        Settings = new MemorySettingsStore();
+        Settings = settings ?? new MemorySettingsStore();
         Analytics = new MemoryAnalytics();
         AppSession = new LocalAppSession();
         Resources = new ResourceStore();
@@ -66,7 +67,7 @@ public sealed class GameFixture
     public GameRuntime Runtime { get; }
     public GameManager Manager { get; }
     public MemoryLog Log { get; }
-    public MemorySettingsStore Settings { get; }
+    public ISettingsStore Settings { get; }
     public MemoryAnalytics Analytics { get; }
     public LocalAppSession AppSession { get; }
     public ResourceStore Resources { get; }

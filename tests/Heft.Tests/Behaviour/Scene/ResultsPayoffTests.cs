@@ -50,6 +50,29 @@ public class ResultsPayoffTests
     }
 
     [Fact]
+    public void The_earned_stars_light_one_after_another_as_the_reward_counts_and_the_others_stay_dim_outlines()
+    {
+        // First place and x10, with no stop on the weight bar: two stars of three.
+        var (rt, gm, payoff) = Land(money: 0, feet: 300f, multiplier: 10, diamond: 1);
+        Assert.Equal(CourseStars.FirstPlace | CourseStars.TopMultiplier, gm.RaceStars);
+        string Shown() => string.Concat(payoff.Stars.Select(s => s.Shape == ImageShape.Star ? "*" : s.Shape == ImageShape.StarOutline ? "o" : "?"));
+        var seen = new List<string> { Shown() };
+        for (int i = 0; i < 200 && payoff.IsCounting; i++)
+        {
+            rt.Frame(1f / 60f);
+            if (seen[^1] != Shown()) seen.Add(Shown());
+            // A star swells as it lights and settles back to its size.
+            Assert.All(payoff.Stars, s => Assert.InRange(s.Transform.LocalScale.X, 1f, 1.5f));
+        }
+        Assert.Equal(["ooo", "*oo", "**o"], seen);
+        rt.Frame(1f / 60f);
+        Assert.Equal("**o", Shown());
+        Assert.All(payoff.Stars, s => Assert.Equal(System.Numerics.Vector3.One, s.Transform.LocalScale));
+        Assert.Equal(ResultsPayoff.StarDim, payoff.Stars[2].Color);
+        Assert.NotEqual(ResultsPayoff.StarDim, payoff.Stars[0].Color);
+    }
+
+    [Fact]
     public void Next_pressed_mid_count_leaves_the_read_out_at_the_balance()
     {
         var (rt, gm, payoff) = Land(money: 0, feet: 250f, multiplier: 4, diamond: 1);
@@ -59,6 +82,8 @@ public class ResultsPayoffTests
         Assert.False(payoff.IsCounting);
         Assert.Equal("1,000", gm.MoneyText.Text);
         Assert.DoesNotContain(payoff.Coins, c => c.GameObject.ActiveSelf);
+        // The first-place star lights at once, before its turn in the count came.
+        Assert.Equal([ImageShape.Star, ImageShape.StarOutline, ImageShape.StarOutline], payoff.Stars.Select(s => s.Shape));
     }
 
     [Theory]

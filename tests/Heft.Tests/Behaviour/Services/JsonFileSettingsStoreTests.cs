@@ -106,6 +106,23 @@ public class JsonFileSettingsStoreTests
     }
 
     [Fact]
+    public void A_deleted_key_leaves_the_file_and_gives_back_its_place_among_the_bounded_keys()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("settings.json");
+        var store = new JsonFileSettingsStore(path, new MemoryLog());
+        for (int i = 0; i < JsonFileSettingsStore.MaxUnknownKeys; i++) store.SetInt("k" + i, i);
+        store.SetInt("refused", 1);
+        store.DeleteKey("k0");
+        store.DeleteKey("never there");
+        store.SetInt("taken", 2);
+        store.Flush();
+        var again = new JsonFileSettingsStore(path, new MemoryLog());
+        Assert.False(again.HasKey("k0") || again.HasKey("refused"));
+        Assert.Equal((31, 2), (again.GetInt("k31"), again.GetInt("taken")));
+    }
+
+    [Fact]
     public void An_unwritable_data_folder_falls_back_to_memory_with_one_log_line()
     {
         using var dir = new TempFolder();
