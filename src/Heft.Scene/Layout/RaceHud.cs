@@ -58,7 +58,8 @@ internal static class RaceHud
         var arrow = Ui.Panel("RivalArrow", canvas, 0, 0, 40, 40, Color.White, ImageShape.Diamond);
         var name = Ui.Label("RivalName", arrow.GameObject, 0, -40, 300, 40, "", 28, Color.White);
         arrow.GameObject.SetActive(false);
-        var callOut = Ui.Label("OvertakeCallOut", canvas, 0, 180, 400, 110, "", 96, UiPalette.Coin);
+        // Under the place read-out it updates, high above anywhere the camera puts the player.
+        var callOut = Ui.Label("OvertakeCallOut", canvas, -275, 370, 150, 44, "", 40, UiPalette.Coin);
         callOut.GameObject.SetActive(false);
         canvas.AddComponent<RivalWatch>().Wire(dots, arrow, name, callOut);
 

@@ -22,6 +22,22 @@ public sealed class RivalWatch : Behaviour
     public float ViewTop = 0.14f;
     public float ViewEdge = 0.03f;
 
+    /// <summary>While the call-out is up (under the place read-out, at the left), the arrow for a rival ahead keeps right of this.</summary>
+    public float ArrowClearOfCallOutX = -150f;
+
+    /// <summary>
+    /// The call-out's two places on the canvas: under the place read-out it updates, or near the foot of the screen
+    /// while the player's on-screen box reaches up there (a bounce out of a trampoline pit lifts it to the HUD rows).
+    /// </summary>
+    public Vector2 CallOutHigh = new(-275f, 370f);
+    public Vector2 CallOutLow = new(-275f, -410f);
+
+    /// <summary>How much bigger than its size the call-out is at the start of its pop.</summary>
+    public const float CallOutPop = 0.5f;
+
+    /// <summary>Canvas units kept clear round the player's box.</summary>
+    public float PlayerMargin = 24f;
+
     /// <summary>Seconds the overtake call-out stays up.</summary>
     public float CallOutSeconds = 1.1f;
 
@@ -114,6 +130,7 @@ public sealed class RivalWatch : Behaviour
         var at = bot.Transform.Position;
         bool ahead = at.Z > player.Z;
         float x = Math.Clamp((at.X - player.X) * ArrowSideScale, -ArrowSideLimit, ArrowSideLimit);
+        if (ahead && _callOutLeft > 0f) x = MathF.Max(x, ArrowClearOfCallOutX);
         _arrow.Transform.LocalPosition = new Vector3(x, ahead ? ArrowTopY : ArrowBottomY, 0f);
         // The name sits on the screen's side of the arrow: under it at the top, over it at the foot.
         _arrowName.Transform.LocalPosition = new Vector3(0f, ahead ? -40f : 40f, 0f);
@@ -165,8 +182,44 @@ public sealed class RivalWatch : Behaviour
         if (!show) return;
         // A pop: big at once, settling to its size in the first fifth of a second.
         float age = CallOutSeconds - _callOutLeft;
-        float pop = 1f + 0.5f * MathF.Max(0f, 1f - age / 0.2f);
+        float pop = 1f + CallOutPop * MathF.Max(0f, 1f - age / 0.2f);
         _callOut.Transform.LocalScale = new Vector3(pop, pop, 1f);
+        var at = CallOutPlace(gm);
+        _callOut.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+    }
+
+    /// <summary>Where the call-out stands this frame: high unless it would cover the player there, then low.</summary>
+    public Vector2 CallOutPlace(GameManager gm)
+    {
+        if (_callOut is null || gm.Follow_cam is null || !gm.CharacterPlayer.Exists()) return CallOutHigh;
+        var (min, max) = PlayerBox(gm.Follow_cam, gm.CharacterPlayer!.Transform, Runtime.ScreenAspect);
+        var half = _callOut.Size * ((1f + CallOutPop) / 2f);
+        bool covers = CallOutHigh.X - half.X < max.X + PlayerMargin && CallOutHigh.X + half.X > min.X - PlayerMargin
+            && CallOutHigh.Y - half.Y < max.Y + PlayerMargin && CallOutHigh.Y + half.Y > min.Y - PlayerMargin;
+        return covers ? CallOutLow : CallOutHigh;
+    }
+
+    /// <summary>
+    /// The player's box on the canvas this frame, feet to head and a body's width either side, at its present size;
+    /// empty (far below the canvas) when it is behind the camera.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) PlayerBox(VirtualCamera rig, Transform player, float aspect)
+    {
+        float scale = player.LocalScale.Y;
+        var centre = player.Position;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            // The capsule is 4 tall and 2 across; the head and the arms reach a little past it.
+            var world = centre + new Vector3((corner & 1) == 0 ? -1.5f * scale : 1.5f * scale, (corner & 2) == 0 ? -2f * scale : 2.5f * scale, 0f);
+            var v = WeightGauge.ViewportOf(rig, world, aspect);
+            if (v.Z <= 0f) return (new Vector2(-1e6f), new Vector2(-1e6f));
+            var p = WeightGauge.CanvasPoint(v, aspect);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (min, max);
     }
 
     private void Hide()

@@ -102,6 +102,34 @@ public sealed class RaceReadingTests
         Assert.Equal(2, watch.NearestUnseen(gm, player));
     }
 
+    [Fact]
+    public void The_overtake_call_out_never_covers_the_player_on_screen_through_a_whole_course_bounces_included()
+    {
+        var driver = new RaceDriver().IntoRace(0.5f);
+        var gm = driver.Manager;
+        var watch = gm.RankText.Transform.Parent!.GameObject.GetComponent<RivalWatch>()!;
+        var callOut = gm.RankText.Transform.Parent!.Find("OvertakeCallOut")!.GameObject.GetComponent<Heft.Engine.UI.TextLabel>()!;
+        // At the height of its pop, where it reaches furthest.
+        var half = callOut.Size * ((1f + RivalWatch.CallOutPop) / 2f);
+        int frames = 0;
+        float highest = float.MinValue;
+        for (int frame = 0; frame < 60 * 90 && gm.Slider_Scene.GameObject.ActiveInHierarchy; frame++)
+        {
+            driver.Frames(1);
+            if (!gm.CharacterPlayer.Exists()) break;
+            var (min, max) = RivalWatch.PlayerBox(gm.Follow_cam!, driver.Player, driver.Runtime.ScreenAspect);
+            var at = watch.CallOutPlace(gm);
+            bool covers = at.X - half.X < max.X && at.X + half.X > min.X && at.Y - half.Y < max.Y && at.Y + half.Y > min.Y;
+            Assert.False(covers, $"frame {frame}: the call-out at {at} covers the player's box {min}..{max}");
+            frames++;
+            highest = MathF.Max(highest, max.Y);
+        }
+        // The idle racer lands light out of the trampoline pit and the bounce lifts its head past the call-out's
+        // foot on screen (the old place in the middle covered it there); the call-out stays clear to the side.
+        Assert.True(frames > 60 * 20, "the race ended early");
+        Assert.True(highest > watch.CallOutHigh.Y - half.Y, $"the player never rose to the call-out's height ({highest})");
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f, 0.5625f, 0f, 0f)]       // the screen's middle is the canvas's, whatever the window
     [InlineData(1f, 0f, 0.5625f, 360f, 640f)]      // the portrait canvas's top right corner
