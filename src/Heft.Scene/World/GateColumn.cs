@@ -26,11 +26,15 @@ internal static class GateColumn
     /// <summary>The panel across each hoop: thin, so a character passes through it, and see-through.</summary>
     private const float PanelThickness = 0.6f;
 
+    /// <summary>The across bars of the frame: thinner than the side rims, they span the whole slide.</summary>
+    private const float EdgeThickness = 0.8f;
+
     public static void Build(GameObject world, GameManager gm, SceneParts parts)
     {
         var column = SceneBuilder.Node("Multiheight", world, new Vector3(CourseDimensions.SlideCentreX, 0, 0));
         var rim = new Material("GateRim", Color.White) { Emission = 0.25f };
         var along = MeshFactory.Box(new Vector3(RimThickness, RimThickness, HoopDepth));
+        var across = MeshFactory.Box(new Vector3(HoopWidth, EdgeThickness, EdgeThickness));
         var lights = column.AddComponent<GateLights>();
 
         for (int i = 0; i < ObjectNames.Gates.Count; i++)
@@ -44,6 +48,10 @@ internal static class GateColumn
             // direct child, so the panel keeps the look the column's lights give it rather than the pass's green).
             var left = Rim("RimLeft", gate, new Vector3(-HoopWidth / 2f, 0, 0), along, rim);
             Rim("RimRight", gate, new Vector3(HoopWidth / 2f, 0, 0), along, rim);
+            // Thin bars across the near and far ends close the frame, so each hoop reads by its edges rather than by
+            // a fill that, stacked hoop on hoop, hazes the view.
+            Rim("EdgeNear", gate, new Vector3(0, 0, -HoopDepth / 2f), across, rim);
+            Rim("EdgeFar", gate, new Vector3(0, 0, HoopDepth / 2f), across, rim);
             var panel = SceneBuilder.Shape("Panel", left.GameObject, new Vector3(HoopWidth / 2f, 0, 0), new Vector3(HoopWidth, PanelThickness, HoopDepth),
                 MeshFactory.Box(Vector3.One), new Material("GatePanel" + (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), GateLights.Resting(i)));
             // The number stands on the hoop's near edge, where the camera behind sees it first.

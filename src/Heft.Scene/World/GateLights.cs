@@ -36,11 +36,11 @@ public sealed class GateLights : Behaviour
     private float _clock;
     private int[] _shown = Array.Empty<int>();
 
-    /// <summary>A hoop's panel at rest: cool at the bottom of the column, hot at the top, always see-through.</summary>
+    /// <summary>A hoop's panel at rest: cool at the bottom of the column, hot at the top, faint, the frame round it carries the shape.</summary>
     public static Color Resting(int index)
     {
         float t = index / 8f;
-        return Color.Lerp(new Color(0.3f, 0.75f, 1f, 0.16f), new Color(1f, 0.55f, 0.15f, 0.22f), t);
+        return Color.Lerp(new Color(0.3f, 0.75f, 1f, 0.06f), new Color(1f, 0.55f, 0.15f, 0.09f), t);
     }
 
     /// <summary>Adds the next hoop (from the bottom): its panel and its number.</summary>
