@@ -117,7 +117,7 @@ public sealed partial class DemoScene
         SceneBuilder.Box("Gate L", world, gatePos + new Vector3(-4.2f, 3f, 0f), new Vector3(0.7f, 6f, 0.7f), gate, solid: false);
         SceneBuilder.Box("Gate R", world, gatePos + new Vector3(4.2f, 3f, 0f), new Vector3(0.7f, 6f, 0.7f), gate, solid: false);
         SceneBuilder.Box("Gate Top", world, gatePos + new Vector3(0f, 6.2f, 0f), new Vector3(9.1f, 0.7f, 0.7f), gate, solid: false);
-        AddParticles(world, "Gate Glow", gatePos + new Vector3(0f, 6.2f, 0f), ParticleKind.Glow, new Color(0.4f, 1f, 0.6f), 3f, 20, loop: true, 2f);
+        SceneBuilder.Particles("Gate Glow", world, gatePos + new Vector3(0f, 6.2f, 0f), ParticleKind.Glow, new Color(0.4f, 1f, 0.6f), 3f, 20, 2f);
 
         // Trees and rocks on both sides; far hills fade into the fog.
         for (int i = 0; i < 26; i++)
@@ -150,9 +150,9 @@ public sealed partial class DemoScene
             l.WorldSize = 1.6f;
         }
 
-        AddParticles(world, "Finish Confetti", end + new Vector3(0f, 4f, 18f), ParticleKind.Confetti, new Color(1f, 0.9f, 0.3f), 10f, 90, loop: true, 4f);
-        AddParticles(world, "Pool Splash", end + new Vector3(0f, -1f, 12f), ParticleKind.Splash, new Color(0.5f, 0.8f, 1f), 3f, 40, loop: true, 1.2f);
-        AddParticles(world, "Start Burst", OnSlide(8f, 0f, 2f), ParticleKind.Burst, new Color(1f, 0.6f, 0.2f), 3.5f, 30, loop: true, 1.5f);
+        SceneBuilder.Particles("Finish Confetti", world, end + new Vector3(0f, 4f, 18f), ParticleKind.Confetti, new Color(1f, 0.9f, 0.3f), 10f, 90, 4f);
+        SceneBuilder.Particles("Pool Splash", world, end + new Vector3(0f, -1f, 12f), ParticleKind.Splash, new Color(0.5f, 0.8f, 1f), 3f, 40, 1.2f);
+        SceneBuilder.Particles("Start Burst", world, OnSlide(8f, 0f, 2f), ParticleKind.Burst, new Color(1f, 0.6f, 0.2f), 3.5f, 30, 1.5f);
 
         runtime.AddToScene(world);
 
@@ -190,17 +190,5 @@ public sealed partial class DemoScene
         Rig.FieldOfView = 50f;
         Rig.ScreenX = 0.5f;
         Rig.ScreenY = 0.62f;
-    }
-
-    private static void AddParticles(GameObject parent, string name, Vector3 at, ParticleKind kind, Color color, float size, int count, bool loop, float duration)
-    {
-        var go = SceneBuilder.Node(name, parent, at);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Kind = kind;
-        ps.Color = color;
-        ps.Size = size;
-        ps.Count = count;
-        ps.Loop = loop;
-        ps.Duration = duration;
     }
 }

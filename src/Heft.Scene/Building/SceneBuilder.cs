@@ -34,6 +34,20 @@ public static class SceneBuilder
         return go;
     }
 
+    /// <summary>A looping particle effect of the given kind, colour, size, count and cycle length.</summary>
+    public static GameObject Particles(string name, GameObject? parent, Vector3 localPosition, ParticleKind kind, Color color, float size, int count, float duration)
+    {
+        var go = Node(name, parent, localPosition);
+        var fx = go.AddComponent<ParticleSystem>();
+        fx.Kind = kind;
+        fx.Color = color;
+        fx.Size = size;
+        fx.Count = count;
+        fx.Duration = duration;
+        fx.Loop = true;
+        return go;
+    }
+
     /// <summary>An invisible trigger box volume.</summary>
     public static GameObject TriggerBox(string name, GameObject? parent, Vector3 localPosition, Vector3 size, string? tag = null)
     {

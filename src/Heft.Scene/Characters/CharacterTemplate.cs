@@ -130,14 +130,7 @@ public static class CharacterTemplate
 
     private static GameObject Effect(GameObject root, string name, Vector3 at, ParticleKind kind, Color color, float size, int count, float duration)
     {
-        var node = SceneBuilder.Node(name, root, at);
-        var fx = node.AddComponent<ParticleSystem>();
-        fx.Kind = kind;
-        fx.Color = color;
-        fx.Size = size;
-        fx.Count = count;
-        fx.Duration = duration;
-        fx.Loop = true;
+        var node = SceneBuilder.Particles(name, root, at, kind, color, size, count, duration);
         node.SetActive(false);
         return node;
     }
