@@ -96,18 +96,7 @@ public sealed class RobustWindowTests : IDisposable
         {
             // Settings under a file: the folder cannot be made, so every save fails.
             var store = new JsonFileSettingsStore(Path.Combine(_dir, "Pictures", "Heft", "settings.json"), new MemoryLog());
-            var memory = EngineServices.CreateInMemory(1);
-            var runtime = new GameRuntime(new EngineServices
-            {
-                Settings = store,
-                Resources = memory.Resources,
-                Analytics = memory.Analytics,
-                AppSession = memory.AppSession,
-                Haptics = memory.Haptics,
-                UrlOpener = memory.UrlOpener,
-                Log = memory.Log,
-                Random = memory.Random,
-            });
+            var runtime = new GameRuntime(EngineServices.CreateInMemory(1, settings: store));
             var demo = DemoScene.Build(runtime);
             var input = new ScriptedInputSource();
             using var view = new GameView(runtime, input, _ => { });

@@ -15,14 +15,14 @@ public sealed class EngineServices
     /// <summary>Sound events; recorded (and silent) unless the host listens to them.</summary>
     public ISoundEvents Sound { get; init; } = new RecordingSoundEvents();
 
-    /// <summary>Services that keep everything in memory: for tests and headless runs that must leave no files.</summary>
-    public static EngineServices CreateInMemory(int seed, IDebugLog? log = null)
+    /// <summary>Services that keep everything in memory (settings in the store given, if any): for tests and headless runs that must leave no files.</summary>
+    public static EngineServices CreateInMemory(int seed, IDebugLog? log = null, ISettingsStore? settings = null)
     {
         // Bounded, so a thousand-race headless soak does not grow its memory with trace lines.
         var l = log ?? new MemoryLog(capacity: 10_000);
         return new EngineServices
         {
-            Settings = new MemorySettingsStore(),
+            Settings = settings ?? new MemorySettingsStore(),
             Resources = new ResourceStore(),
             Analytics = new MemoryAnalytics(),
             AppSession = new LocalAppSession(),

@@ -66,18 +66,7 @@ public class JsonFileSettingsStoreTests
     {
         using var dir = new TempFolder();
         var store = new JsonFileSettingsStore(dir.File("settings.json"), new MemoryLog());
-        var services = EngineServices.CreateInMemory(1);
-        var runtime = new GameRuntime(new EngineServices
-        {
-            Settings = store,
-            Resources = services.Resources,
-            Analytics = services.Analytics,
-            AppSession = services.AppSession,
-            Haptics = services.Haptics,
-            UrlOpener = services.UrlOpener,
-            Log = services.Log,
-            Random = services.Random,
-        });
+        var runtime = new GameRuntime(EngineServices.CreateInMemory(1, settings: store));
         var writer = runtime.CreateObject("Writer").AddComponent<StepWriter>();
         runtime.Frame(0.1f); // five steps, ten changes
         Assert.Equal(1, store.Writes);
