@@ -10,7 +10,8 @@ namespace Heft.Bench.Feel;
 /// "feel --races N --seed S": every scripted player plays N races at each level from 1 to 30 and the table says
 /// how the game feels to each (see <see cref="FeelTable"/>). Games run in parallel (<see cref="ParallelGames"/>),
 /// one runtime per game on its own thread; the table is printed in a fixed order, so it is the same as with --serial.
-/// Options: --levels A-B, --players a,b, --threads T, --serial, --speed-level K, --barbell-level K, --timeout S.
+/// Options: --levels A-B, --players a,b, --threads T, --serial, --speed-level K, --barbell-level K, --timeout S, --per-race
+/// (a line for each race before the table).
 /// </summary>
 public static class FeelCommand
 {
@@ -43,6 +44,7 @@ public static class FeelCommand
             return 1;
         }
         clock.Stop();
+        if (settings.PerRace) FeelTable.PrintRaces(races, output);
         FeelTable.Print(races, settings.Describe(), output);
         double seconds = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -130,6 +132,7 @@ public static class FeelCommand
             {
                 case "--serial": settings = settings with { Threads = 1 }; break;
                 case "--launch": settings = settings with { Launch = true }; break;
+                case "--per-race": settings = settings with { PerRace = true }; break;
                 case "--races" when Int(out int n, 1): settings = settings with { Races = n }; break;
                 case "--seed" when Int(out int seed, int.MinValue): settings = settings with { Seed = seed }; break;
                 case "--threads" when Int(out int t, 1): settings = settings with { Threads = t }; break;
@@ -145,7 +148,7 @@ public static class FeelCommand
                     i++;
                     break;
                 default:
-                    error = $"bad option '{a}'{(value is null ? "" : $" '{value}'")}: feel [--races N] [--seed S] [--levels A-B] [--players skilled,novice,idle,hold,pads,late] [--threads T | --serial] [--speed-level K] [--barbell-level K] [--timeout S] [--launch]";
+                    error = $"bad option '{a}'{(value is null ? "" : $" '{value}'")}: feel [--races N] [--seed S] [--levels A-B] [--players skilled,novice,idle,hold,pads,late] [--threads T | --serial] [--speed-level K] [--barbell-level K] [--timeout S] [--launch] [--per-race]";
                     return false;
             }
         }

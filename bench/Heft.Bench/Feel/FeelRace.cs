@@ -14,10 +14,11 @@ namespace Heft.Bench.Feel;
 /// <param name="BarPercent">Where the weight bar was stopped; NaN if it never was.</param>
 /// <param name="TowerFt">How far past the course end (in feet) the tower rose: where the player first touched down there.</param>
 /// <param name="Walls">Time each wall of the course cost the player against its plain blocks.</param>
+/// <param name="FirstBotSeconds">Game time from the start signal to the first bot reaching the course end; NaN if none did.</param>
 /// <param name="Decisions">Each wall and holding sand stretch the player crossed: with the wrong weight or not, and the places lost.</param>
 public sealed record FeelRace(
     string Player, int Level, bool Finished, int Multiplier, int Rank, int DistanceFt, double CourseSeconds, double RewardSeconds,
-    int Returns, int BotReturns, int BotsBehind, int BotsStuck, int BotsLooping, float BarPercent, float TowerFt, IReadOnlyList<WallTime> Walls, IReadOnlyList<Decision> Decisions);
+    int Returns, int BotReturns, int BotsBehind, int BotsStuck, int BotsLooping, float BarPercent, float TowerFt, IReadOnlyList<WallTime> Walls, IReadOnlyList<Decision> Decisions, double FirstBotSeconds);
 
 /// <summary>The time one wall cost: its element's crossing time less the median plain block's in the same race.</summary>
 public readonly record struct WallTime(int Wall, double LostSeconds);

@@ -99,8 +99,10 @@ public sealed class FeelRaceWatch
         double course = _characters.Count > 0 && _crossed[0, end] >= 0 ? _crossed[0, end] - _startTime : double.NaN;
         double now = _runtime.Time.TimeSinceStart;
         int botReturns = 0, botsBehind = 0, botsStuck = 0, botsLooping = 0;
+        double firstBot = double.NaN;
         for (int c = 1; c < _characters.Count; c++)
         {
+            if (_crossed[c, end] >= 0 && !(_crossed[c, end] - _startTime >= firstBot)) firstBot = _crossed[c, end] - _startTime;
             botReturns += _returns[c];
             if (_returns[c] > LoopingReturns) botsLooping++;
             if (_crossed[c, end] >= 0) continue;
@@ -109,7 +111,7 @@ public sealed class FeelRaceWatch
         }
         return new FeelRace(player, level, finished, gm.Facade.Multiplier, gm.Facade.Rank, (int)gm.Facade.DistanceFlownFt, course,
             now - _playTime, _characters.Count > 0 ? _returns[0] : 0, botReturns, botsBehind, botsStuck, botsLooping,
-            _barPercent, _towerFt, WallTimes(), Decisions());
+            _barPercent, _towerFt, WallTimes(), Decisions(), firstBot);
     }
 
     /// <summary>

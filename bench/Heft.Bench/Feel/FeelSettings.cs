@@ -17,6 +17,8 @@ public sealed record FeelSettings
     public double TimeoutSeconds { get; init; } = FeelCommand.DefaultTimeoutSeconds;
     /// <summary>Measure the launch alone, by bar stop and multiplier.</summary>
     public bool Launch { get; init; }
+    /// <summary>Print a line for every race as well as the table.</summary>
+    public bool PerRace { get; init; }
 
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
         $"races per level={Races} seed={Seed} levels={FirstLevel}-{LastLevel} speed_level={SpeedLevel} barbell_level={BarbellLevel} timeout_s={TimeoutSeconds:F0}");

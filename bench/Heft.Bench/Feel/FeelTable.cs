@@ -37,6 +37,20 @@ public static class FeelTable
         PrintEconomy(players, races, output);
     }
 
+    /// <summary>One line a race: who, where (level and race of the level), and what it came to.</summary>
+    public static void PrintRaces(IReadOnlyList<FeelRace> races, TextWriter output)
+    {
+        string last = "";
+        int index = 0;
+        foreach (var r in races)
+        {
+            string key = r.Player + "/" + r.Level;
+            index = key == last ? index + 1 : 0;
+            last = key;
+            output.WriteLine(Inv($"race {r.Player,-7} level={r.Level,-2} race={index} rank={r.Rank} x{r.Multiplier,-2} ft={r.DistanceFt,-4} course_s={r.CourseSeconds:F1} bot1_s={r.FirstBotSeconds:F1} bar={r.BarPercent:F0} returns={r.Returns}"));
+        }
+    }
+
     private static void PrintBand(string player, int band, List<FeelRace> races, TextWriter output)
     {
         string levels = band < 0 ? "all" : $"{band * BandLevels + 1}-{band * BandLevels + BandLevels}";
@@ -48,6 +62,7 @@ public static class FeelTable
         var distance = done.Select(r => (double)r.DistanceFt).ToList();
         line.Append(Inv($" ft={Min(distance):F0}/{Median(distance):F0}/{Max(distance):F0}"));
         line.Append(Inv($" course_s={Median(done.Select(r => r.CourseSeconds).Where(double.IsFinite).ToList()):F1}"));
+        line.Append(Inv($" bot1_s={Median(done.Select(r => r.FirstBotSeconds).Where(double.IsFinite).ToList()):F1}"));
         line.Append(Inv($" reward_s={Median(done.Select(r => r.RewardSeconds).ToList()):F1}"));
         line.Append(Inv($" returns={Mean(races.Select(r => (double)r.Returns)):F2} bot_returns={Mean(races.Select(r => r.BotReturns / 5.0)):F2}"));
         line.Append(Inv($" reward={Mean(done.Select(Reward)):F0} wins={Share(done, r => r.Rank == 1)} x10={Share(done, r => r.Multiplier == TopMultiplier)}"));

@@ -10,12 +10,13 @@ namespace Heft.Bench.Feel;
 
 /// <summary>
 /// One launch with the weight bar stopped at a chosen percentage and a chosen multiplier: the skilled player races
-/// to the course end (so it arrives light, as a player who times the launch does), the multiplier is set as the tower
-/// is built, the bar is stopped where asked as soon as it takes a press, and the flight is followed to its landing.
+/// to the course end (so it arrives light, as a player who times the launch does), the multiplier (and, if asked, the place) is set
+/// as the tower is built, the bar is stopped where asked as soon as it takes a press, and the flight is followed to its landing.
 /// </summary>
 public static class LaunchProbe
 {
-    public static LaunchFlight Fly(int level, int multiplier, float barPercent, int seed = 1, double timeoutSeconds = 240)
+    /// <param name="place">When given, the race's place the flight is launched from (1 to 6) instead of the one raced.</param>
+    public static LaunchFlight Fly(int level, int multiplier, float barPercent, int seed = 1, double timeoutSeconds = 240, int? place = null)
     {
         var runtime = new GameRuntime(EngineServices.CreateInMemory(seed));
         var gm = MainScene.Load(runtime, GameParts.Create(startLevel: level));
@@ -29,6 +30,7 @@ public static class LaunchProbe
             if (!towerSet && gm.Phase == RacePhase.SideZoom)
             {
                 gm.Facade.SetMultiplier(multiplier);
+                if (place is int p) gm.CountRank = p;
                 towerSet = true;
             }
             if (!stopped && gm.Phase == RacePhase.WeightBar)

@@ -137,6 +137,15 @@ public sealed partial class Jumper
         Runtime.Services.Sound.Raise(SoundEvent.TrampolineBounce, Transform.Position, force / 20000f);
     }
 
+    /// <summary>
+    /// Sends the character back to its checkpoint as a thick wall does: for a course piece that can hold a racer
+    /// without one long contact (a hollow it rocks in). Does nothing while a return is already pending.
+    /// </summary>
+    public void SendBack()
+    {
+        if (!isBackToOrigin) ArmReturn();
+    }
+
     /// <summary>Arms the one-second return to a checkpoint and holds the body still until then.</summary>
     private void ArmReturn()
     {

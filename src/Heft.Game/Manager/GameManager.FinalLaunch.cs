@@ -68,6 +68,16 @@ public sealed partial class GameManager
     /// <summary>Brake on the launched flight's forward speed, per second.</summary>
     internal const float LaunchForwardDrag = 1f;
 
+    /// <summary>
+    /// The race's place carries into the flight: each place behind the first adds this share of the forward brake,
+    /// so the winner flies furthest from the same bar stop and multiplier, and the walls and sand that cost a place
+    /// cost distance too. A flight of 317 ft from first place is some 250 ft from second and 150 ft from last.
+    /// </summary>
+    internal const float PlaceDragStep = 0.45f;
+
+    /// <summary>The forward brake of a flight launched from the given place (1 to 6).</summary>
+    public static float LaunchForwardDragAt(int place) => LaunchForwardDrag * (1f + PlaceDragStep * (Math.Clamp(place, 1, 6) - 1));
+
     /// <summary>The player's first collision at or past the course end: the final launch begins.</summary>
     public void FinalLuanchBeforeFinish()
     {
@@ -246,7 +256,7 @@ public sealed partial class GameManager
         body.AddForce(new Vector3(0f, -LaunchPull, 0f), ForceMode.Acceleration);
         var v = body.Velocity;
         // Note: the implicit form, like the engine's drag, so it can never turn the flight round.
-        body.Velocity = new Vector3(v.X, v.Y, v.Z / (1f + Time.DeltaTime * LaunchForwardDrag));
+        body.Velocity = new Vector3(v.X, v.Y, v.Z / (1f + Time.DeltaTime * LaunchForwardDragAt(CountRank)));
     }
 
     /// <summary>Moves screen X and Y down towards a value by one camera step, each on its own test.</summary>

@@ -40,6 +40,12 @@ internal sealed class SkilledPlan
     /// </summary>
     private const float SandAheadSeconds = 0.3f, SandHeavyBeforeEnd = 5f;
 
+    /// <summary>
+    /// Rolling back faster than this, the racer is caught in a hollow (before a checkpoint's kicker, after a short
+    /// throw): a heavy racer's push cannot climb out, a light one's can, so it sheds for <see cref="ClimbOutSeconds"/>.
+    /// </summary>
+    private const float RollBackSpeed = 2f, ClimbOutSeconds = 1f;
+
     /// <summary>Past a trampoline by this much it counts as behind.</summary>
     private const float LightBehindDistance = 10f;
 
@@ -59,6 +65,7 @@ internal sealed class SkilledPlan
     private bool _bouncing;
     private readonly bool _readsWalls;
     private readonly bool _readsSand;
+    private double _climbUntil = double.NegativeInfinity;
 
     /// <summary>A plan that reads the walls and the sand as well as the pads unless told not to.</summary>
     public SkilledPlan(bool readsWalls = true, bool readsSand = true)
@@ -89,6 +96,10 @@ internal sealed class SkilledPlan
         if (body is not null && body.Velocity.Y <= 0f) _bouncing = false;
         if (_bouncing && body is not null && body.Velocity.Y > RisingSpeed) return false;
         float z = player.Transform.Position.Z;
+        // The kicker's face is a thick wall: the plan that reads walls knows a heavy racer cannot climb it.
+        double now = gm.Runtime.Time.TimeSinceStart;
+        if (_readsWalls && body is not null && body.Velocity.Z < -RollBackSpeed && z > 0f && z < gm.Facade.CourseEnd) _climbUntil = now + ClimbOutSeconds;
+        if (now < _climbUntil) return false;
         // The weight is frozen from the course end on, and the launch throws a light body furthest.
         float lead = body is null ? LightAheadDistance : MathF.Max(LightAheadDistance, body.Velocity.Z * LightAheadSeconds);
         if (gm.Facade.CourseEnd - z < lead) return false;

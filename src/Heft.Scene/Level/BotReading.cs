@@ -1,7 +1,8 @@
 namespace Heft.Scene.Level;
 
 /// <summary>
-/// The bots' reading of a place where light is the right weight (a sand stretch, the run-up to a pool's springboard):
+/// The bots' reading of a place where light is the right weight (a sand stretch, the run-up to a pool's springboard, a
+/// wall built for a light racer):
 /// an "OnTop" volume over it, so a bot there sheds its weight as a good player does (it skims the sand, and the
 /// springboard throws it clear of the pool instead of dropping it in). The bots only read the course through such
 /// volumes, and they read it better in each band of five levels: in the first band none of these places carries
@@ -32,6 +33,21 @@ public sealed class BotReading : Behaviour
         // then two of five, and so on.
         int element = (int)MathF.Round(courseZ / CourseDimensions.ElementLength);
         return element * 2 % ReadingBands < band;
+    }
+
+    /// <summary>
+    /// An "OnTop" volume over the slide of an element from z from to z to, off until the bots read it in the level
+    /// being raced; over holding sand it reads only while the sand holds.
+    /// </summary>
+    public static void AddVolume(GameObject root, float from, float to, SandTrap? sand = null)
+    {
+        float top = CourseKit.PlainY(from) + 20f, bottom = CourseKit.PlainY(to) - 5f;
+        var volume = CourseKit.Volume(root, "BotReading", new Vector3(CourseDimensions.SlideCentreX, (top + bottom) / 2f, (from + to) / 2f),
+            new Vector3(CourseDimensions.SlideWidth, top - bottom, to - from), Tags.OnTop);
+        volume.SetActive(false);
+        var reading = root.AddComponent<BotReading>();
+        reading.Volume = volume;
+        reading.Sand = sand;
     }
 
     protected override void OnStep()

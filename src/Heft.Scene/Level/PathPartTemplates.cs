@@ -97,16 +97,7 @@ internal static class PathPartTemplates
         BotVolume(root, SandFrom - BotShedLead, SandTo - BotHeavyBeforeEnd, trap);
 
     /// <summary>An "OnTop" volume over the slide from z from to z to, for the bots to read (see <see cref="BotReading"/>).</summary>
-    private static void BotVolume(GameObject root, float from, float to, SandTrap? trap)
-    {
-        float top = CourseKit.PlainY(from) + 20f, bottom = CourseKit.PlainY(to) - 5f;
-        var volume = CourseKit.Volume(root, "BotReading", new Vector3(CourseDimensions.SlideCentreX, (top + bottom) / 2f, (from + to) / 2f),
-            new Vector3(CourseDimensions.SlideWidth, top - bottom, to - from), Tags.OnTop);
-        volume.SetActive(false);
-        var reading = root.AddComponent<BotReading>();
-        reading.Volume = volume;
-        reading.Sand = trap;
-    }
+    private static void BotVolume(GameObject root, float from, float to, SandTrap? trap) => BotReading.AddVolume(root, from, to, trap);
 
     /// <summary>Little flags on the rail tops, every 50 units.</summary>
     private static void RailFlags(Kit kit)
@@ -173,6 +164,10 @@ internal static class PathPartTemplates
         CourseKit.Prop(arch, "PostR", new Vector3(CourseDimensions.SlideWidth / 2f + 6f, 12f, 0f), new Vector3(3f, 30f, 3f), MeshFactory.UnitBox(), k.M.Rail);
         CourseKit.Prop(arch, "Banner", new Vector3(0f, 27f, 0f), new Vector3(CourseDimensions.SlideWidth + 15f, 5f, 1f), MeshFactory.UnitBox(), k.M.Flag);
         FloorGate(k.Root, k.M.Flag);
+        var hollow = k.Root.AddComponent<HollowWatch>();
+        hollow.FromZ = KickerStart - 12f;
+        hollow.ToZ = KickerLip;
+        hollow.TopY = KickerLipY + 12f;
         return Finish(k);
     }
 

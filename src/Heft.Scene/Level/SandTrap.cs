@@ -13,8 +13,20 @@ public sealed class SandTrap : Behaviour
     /// <summary>The sand holds from this course z on: the element after the third checkpoint (z 2600) and its gate pad.</summary>
     public float FromZ = 2800f;
 
-    /// <summary>How hard the sand holds, as a share of the racer's pull into it.</summary>
-    public float Grip = 0.44f;
+    /// <summary>How hard the sand holds in the first band of five levels, as a share of the racer's pull into it.</summary>
+    public float Grip = 0.54f;
+
+    /// <summary>
+    /// How much harder it holds in each later band, up to the sixth (levels 26 on): a player who ploughs through
+    /// heavy, and a bot far enough ahead to race heavy, lose more to it as the levels go on.
+    /// </summary>
+    public float GripPerBand = 0.05f;
+
+    /// <summary>Bands past the first in which the grip still grows.</summary>
+    public const int GrowingBands = 5;
+
+    /// <summary>The grip in the given level.</summary>
+    public float GripAt(int level) => Grip + GripPerBand * Math.Clamp((level - 1) / BotReading.BandLevels, 0, GrowingBands);
 
     /// <summary>Below this speed the hold fades in proportion, down to nothing at rest.</summary>
     public float FadeSpeed = 40f;
@@ -52,7 +64,7 @@ public sealed class SandTrap : Behaviour
         float speed = along.Length();
         if (speed < 1e-3f) return;
         float pull = jumper.physicsDown + (body.UseGravity ? -Runtime.Physics.Gravity.Y : 0f);
-        float hold = Grip * pull * MathF.Max(up.Y, 0f) * MathF.Min(1f, speed / FadeSpeed);
+        float hold = GripAt(GameManager.Instance.Level) * pull * MathF.Max(up.Y, 0f) * MathF.Min(1f, speed / FadeSpeed);
         body.AddForce(along * (-hold / speed), ForceMode.Acceleration);
     }
 }

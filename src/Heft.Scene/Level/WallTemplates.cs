@@ -246,6 +246,8 @@ internal static partial class WallTemplates
         // A second, lower fence to the other side: a heavy racer let through the first gap meets it too, while a
         // light one is still floating over it.
         Deflector(k, "FenceBack", CourseKit.Right, 172f, CourseKit.Left + 18f, 196f, 18f);
+        // Read by the bots in later bands: light from before the kicker until past the second fence.
+        BotReading.AddVolume(k.Root, 0f, 196f);
         return Finish(k);
     }
 
@@ -268,6 +270,8 @@ internal static partial class WallTemplates
     {
         var k = Start(9, maps);
         Hurdle(k, 60f, 100f, -14f, 140f, 165f, GapSide.Left);
+        // Read by the bots in later bands: light onto the pad and over the fence.
+        BotReading.AddVolume(k.Root, 25f, 170f);
         return Finish(k);
     }
 
@@ -305,6 +309,8 @@ internal static partial class WallTemplates
     {
         var k = Start(12, maps);
         Hurdle(k, 50f, 90f, -11.5f, 130f, 150f, GapSide.Middle);
+        // Read by the bots in later bands: light onto the pad and over the fences.
+        BotReading.AddVolume(k.Root, 15f, 155f);
         return Finish(k);
     }
 

@@ -15,4 +15,18 @@ public class LaunchFieldTests
         Assert.True(poor.DistanceFt > 50f, $"the red stop flew only {poor.DistanceFt} ft");
         Assert.True(perfect.DistanceFt >= 1.5f * poor.DistanceFt, $"perfect {perfect.DistanceFt} ft against red {poor.DistanceFt} ft");
     }
+
+    [Fact]
+    public void The_race_s_place_carries_into_the_flight_and_the_multiplier_still_outweighs_it()
+    {
+        // Same race, same arrival, same top stop: only the place the flight is launched from differs.
+        float[] byPlace = new[] { 1, 2, 4, 6 }.Select(p => LaunchProbe.Fly(level: 1, multiplier: 10, barPercent: 99.99f, place: p).DistanceFt).ToArray();
+        for (int i = 1; i < byPlace.Length; i++)
+        {
+            Assert.True(byPlace[i] < byPlace[i - 1], $"flights from places 1, 2, 4, 6: {string.Join(", ", byPlace)} ft");
+        }
+        // Last place at x10 still pays more than first place at x2.
+        var firstAtTwo = LaunchProbe.Fly(level: 1, multiplier: 2, barPercent: 99.99f, place: 1).DistanceFt;
+        Assert.True(byPlace[^1] * 10 > firstAtTwo * 2, $"x10 from last {byPlace[^1]} ft against x2 from first {firstAtTwo} ft");
+    }
 }

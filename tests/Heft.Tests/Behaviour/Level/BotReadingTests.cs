@@ -70,4 +70,26 @@ public class BotReadingTests
 
     private static int CountRead(int level) =>
         Enumerable.Range(14, 6).Count(e => BotReading.Reads(level, e * CourseDimensions.ElementLength));
+
+    [Theory]
+    [InlineData(7, 1, false)]
+    [InlineData(7, 26, true)]
+    [InlineData(9, 26, true)]
+    [InlineData(12, 26, true)]
+    [InlineData(4, 26, false)] // built for heavy: nothing to read
+    public void The_walls_built_for_a_light_racer_are_read_in_the_last_band_not_the_first(int wall, int level, bool read)
+    {
+        var fx = new CharacterFixture(seed: 3);
+        LevelContent.Register(fx.Runtime.Services.Resources);
+        fx.Manager.Level = level;
+        var element = fx.Runtime.Instantiate((GameObject)fx.Runtime.Services.Resources.Load(ResourceNames.WallFolder + ResourceNames.WallPath(wall))!);
+        element.Transform.Position = new Vector3(0f, 0f, 2000f);
+        element.SetActive(true);
+        fx.Runtime.Frame(fx.Runtime.Time.FixedDeltaTime);
+
+        var volumes = new List<Heft.Engine.Physics.Collider>();
+        element.GetComponentsInChildren(volumes, includeInactive: true);
+        bool anyOn = volumes.Any(c => c.GameObject.Name == "BotReading" && c.GameObject.ActiveInHierarchy && c.GameObject.Tag == Tags.OnTop);
+        Assert.Equal(read, anyOn);
+    }
 }
