@@ -80,6 +80,7 @@ internal static class ResultsLayout
         payoff.UpgradeNames = MenuLayout.UpgradeTitles;
         var factors = Ui.Panel("Factors", c, 0, -172, 540, 118, new Color(0.92f, 0.94f, 1f));
         payoff.DistanceValue = FactorRow(factors.GameObject, "Distance", 36);
+        payoff.DistanceCaption = payoff.DistanceValue.Transform.Parent!.Find("DistanceCaption")!.GameObject.GetComponent<TextLabel>()!;
         payoff.MultiplierValue = FactorRow(factors.GameObject, "Gate multiplier", 0);
         payoff.DiamondValue = FactorRow(factors.GameObject, "Diamond level", -36);
 

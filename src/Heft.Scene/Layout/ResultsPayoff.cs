@@ -25,6 +25,9 @@ public sealed class ResultsPayoff : Behaviour
 
     public GameManager Manager = null!;
     public TextLabel DistanceValue = null!;
+
+    /// <summary>The distance row's caption: it names the place the flight was launched from, which sets its wind.</summary>
+    public TextLabel DistanceCaption = null!;
     public TextLabel MultiplierValue = null!;
     public TextLabel DiamondValue = null!;
     public TextLabel RewardValue = null!;
@@ -83,6 +86,7 @@ public sealed class ResultsPayoff : Behaviour
         _reward = (int)Math.Clamp((long)gm.BaseSize * feet * gm.LevelDiamond, 0, int.MaxValue);
         _moneyBefore = (int)Math.Max(0L, (long)gm.Money - _reward);
         DistanceValue.Text = Grouped(feet) + " ft";
+        DistanceCaption.Text = DistanceCaptionFor(gm.CountRank);
         MultiplierValue.Text = "x" + Plain(gm.BaseSize);
         DiamondValue.Text = "x" + Plain(gm.LevelDiamond);
         NextUpgradeText.Text = NextUpgradeLine(gm, _reward);
@@ -93,6 +97,21 @@ public sealed class ResultsPayoff : Behaviour
         Count();
         LightStars();
     }
+
+    /// <summary>
+    /// The distance row's caption for a flight launched from a place: the winner flies with the wind, every place
+    /// behind into more of it, so the row says which it was.
+    /// </summary>
+    public static string DistanceCaptionFor(int place) => place <= 1
+        ? "Distance (1st: tailwind)"
+        : "Distance (" + PlaceWord(place) + ": headwind)";
+
+    private static string PlaceWord(int place) => place switch
+    {
+        2 => "2nd",
+        3 => "3rd",
+        _ => Plain(Math.Min(place, 6)) + "th",
+    };
 
     private void Count()
     {

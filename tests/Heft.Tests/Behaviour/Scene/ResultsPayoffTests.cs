@@ -33,6 +33,8 @@ public class ResultsPayoffTests
         rt.Frame(1f / 60f);
         Assert.True(payoff.IsCounting);
         Assert.Equal(("359 ft", "x10", "x1"), (payoff.DistanceValue.Text, payoff.MultiplierValue.Text, payoff.DiamondValue.Text));
+        // The place the flight left from sets its wind, and the row says so.
+        Assert.Equal(ResultsPayoff.DistanceCaptionFor(gm.CountRank), payoff.DistanceCaption.Text);
         // Mid-count both the reward and the read-out are on their way up from where they started.
         for (int i = 0; i < 20; i++) rt.Frame(1f / 60f);
         int midReward = int.Parse(payoff.RewardValue.Text.TrimStart('+'), System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
@@ -100,4 +102,12 @@ public class ResultsPayoffTests
         (gm.Money, gm.LevelSpeed, gm.LevelBarbell, gm.LevelDiamond) = (money, speed, barbell, diamond);
         Assert.Equal(line, payoff.NextUpgradeLine(gm, reward));
     }
+
+    [Theory]
+    [InlineData(1, "Distance (1st: tailwind)")]
+    [InlineData(2, "Distance (2nd: headwind)")]
+    [InlineData(3, "Distance (3rd: headwind)")]
+    [InlineData(6, "Distance (6th: headwind)")]
+    public void The_distance_row_names_the_place_the_flight_was_launched_from(int place, string caption) =>
+        Assert.Equal(caption, ResultsPayoff.DistanceCaptionFor(place));
 }
