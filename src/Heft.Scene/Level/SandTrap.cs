@@ -6,27 +6,43 @@ namespace Heft.Scene.Level;
 /// and a light one skims across. Unlike friction the hold fades out at a crawl, so nobody is ever held at rest on
 /// it: a heavy racer stopped by a bump still slides on.
 /// The path blocks are one template copied all along the course; the sand takes hold (and shows) only on the
-/// copies that lie past the third checkpoint, where the bots race light and the race is decided.
+/// copies that lie past the third checkpoint (an element earlier each later band), where the bots race light and
+/// the race is decided.
 /// </summary>
 public sealed class SandTrap : Behaviour
 {
-    /// <summary>The sand holds from this course z on: the element after the third checkpoint (z 2600) and its gate pad.</summary>
+    /// <summary>
+    /// In the first band of five levels the sand holds from this course z on: the element after the third
+    /// checkpoint (z 2600) and its gate pad.
+    /// </summary>
     public float FromZ = 2800f;
+
+    /// <summary>
+    /// Each later band the sand starts this much earlier (one element), up to the sixth: more of the course is
+    /// sand, where a racer who reads it skims, one who ploughs through heavy loses, and a bot that trails the player
+    /// (shedding and pushed on) gains.
+    /// </summary>
+    public float EarlierPerBand = 200f;
 
     /// <summary>How hard the sand holds in the first band of five levels, as a share of the racer's pull into it.</summary>
     public float Grip = 0.54f;
 
     /// <summary>
     /// How much harder it holds in each later band, up to the sixth (levels 26 on): a player who ploughs through
-    /// heavy, and a bot far enough ahead to race heavy, lose more to it as the levels go on.
+    /// heavy loses more to it as the levels go on.
     /// </summary>
-    public float GripPerBand = 0.05f;
+    public float GripPerBand = 0.02f;
 
     /// <summary>Bands past the first in which the grip still grows.</summary>
     public const int GrowingBands = 5;
 
     /// <summary>The grip in the given level.</summary>
-    public float GripAt(int level) => Grip + GripPerBand * Math.Clamp((level - 1) / BotReading.BandLevels, 0, GrowingBands);
+    public float GripAt(int level) => Grip + GripPerBand * Band(level);
+
+    /// <summary>Where the sand starts holding in the given level.</summary>
+    public float FromZAt(int level) => FromZ - EarlierPerBand * Band(level);
+
+    private static int Band(int level) => Math.Clamp((level - 1) / BotReading.BandLevels, 0, GrowingBands);
 
     /// <summary>Below this speed the hold fades in proportion, down to nothing at rest.</summary>
     public float FadeSpeed = 40f;
@@ -34,8 +50,8 @@ public sealed class SandTrap : Behaviour
     /// <summary>The sand drawn over the deck, shown while the sand holds.</summary>
     public GameObject Surface = null!;
 
-    /// <summary>True while the sand holds (the block lies late enough in the course).</summary>
-    public bool Holds => Transform.Position.Z >= FromZ;
+    /// <summary>True while the sand holds (the block lies late enough in the course for the level raced).</summary>
+    public bool Holds => Transform.Position.Z >= FromZAt(GameManager.Instance.Level);
 
     /// <summary>Where the sand starts and ends along the course (world z), for a player reading the course ahead.</summary>
     public void CourseSpan(out float start, out float end)

@@ -35,6 +35,20 @@ public class SandTrapTests
         Assert.True(heavyEarly < lightEarly, $"before the sand holds, heavy is the fast weight: {times}");
     }
 
+    [Fact]
+    public void In_later_bands_the_sand_starts_earlier_and_holds_a_heavy_racer_harder()
+    {
+        // Three blocks from z 2000: bare in the first band, sand from the fourth band on (it starts an element earlier a band).
+        float bareHere = CrossingSeconds(2000f, 13f, out bool shownFirst, level: 1);
+        float sandHere = CrossingSeconds(2000f, 13f, out bool shownLate, level: 26);
+        Assert.False(shownFirst, "sand shows at z 2000 in level 1");
+        Assert.True(shownLate, "no sand at z 2000 in level 26");
+        Assert.True(sandHere - bareHere > 2f, $"heavy over z 2000-2600: {bareHere:F2} s in level 1, {sandHere:F2} s in level 26");
+        // Where both bands have sand, the last band's holds harder.
+        float first = CrossingSeconds(LateZ, 13f, out _, level: 1), last = CrossingSeconds(LateZ, 13f, out _, level: 26);
+        Assert.True(last > first + 0.2f, $"heavy over the late sand: {first:F2} s in level 1, {last:F2} s in level 26");
+    }
+
     [Theory]
     [InlineData(13f)]
     [InlineData(1f)]
@@ -56,9 +70,9 @@ public class SandTrapTests
     }
 
     /// <summary>Seconds a bot of a held weight takes over three pool blocks, coming in at its own slide speed.</summary>
-    private static float CrossingSeconds(float firstZ, float weight, out bool sandShown)
+    private static float CrossingSeconds(float firstZ, float weight, out bool sandShown, int level = 1)
     {
-        var fx = Course(firstZ);
+        var fx = Course(firstZ, level);
         fx.AddPlayer(new Vector3(0f, 0f, -5000f)).Body.IsKinematic = true;
         float speed = weight > 1f ? 140f : 85f;
         // Three above the slide, which runs one in four down from (firstZ, 0).
@@ -79,12 +93,12 @@ public class SandTrapTests
     }
 
     /// <summary>A plain block, then three pool blocks from firstZ, then a plain block, all joined end to end.</summary>
-    private static CharacterFixture Course(float firstZ)
+    private static CharacterFixture Course(float firstZ, int level = 1)
     {
         var fx = new CharacterFixture(seed: 3);
         LevelContent.Register(fx.Runtime.Services.Resources);
         fx.Manager.MaterialLevelAll = new MapThemes().All.ToList();
-        fx.Manager.Level = 1;
+        fx.Manager.Level = level;
         fx.Manager.MaxLength = 100000f;
         for (int k = -1; k <= 3; k++)
         {
