@@ -63,8 +63,8 @@ public static class FeelCommand
     {
         int n = LaunchBars.Length * LaunchMultipliers.Length;
         var flights = ParallelGames.RunAll(n, settings.Threads, i =>
-            LaunchProbe.Fly(settings.FirstLevel, LaunchMultipliers[i / LaunchBars.Length], LaunchBars[i % LaunchBars.Length], settings.Seed), "launch");
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch level={settings.FirstLevel} seed={settings.Seed}: ft by bar stop"));
+            LaunchProbe.Fly(settings.FirstLevel, LaunchMultipliers[i / LaunchBars.Length], LaunchBars[i % LaunchBars.Length], settings.Seed, place: settings.Place), "launch");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch level={settings.FirstLevel} seed={settings.Seed} place={(settings.Place is int p ? p.ToString(CultureInfo.InvariantCulture) : "raced")}: ft by bar stop"));
         for (int m = 0; m < LaunchMultipliers.Length; m++)
         {
             var line = new System.Text.StringBuilder(string.Create(CultureInfo.InvariantCulture, $"  x{LaunchMultipliers[m],-2}"));
@@ -133,6 +133,7 @@ public static class FeelCommand
                 case "--serial": settings = settings with { Threads = 1 }; break;
                 case "--launch": settings = settings with { Launch = true }; break;
                 case "--per-race": settings = settings with { PerRace = true }; break;
+                case "--place" when Int(out int place, 1) && place <= 6: settings = settings with { Place = place }; break;
                 case "--races" when Int(out int n, 1): settings = settings with { Races = n }; break;
                 case "--seed" when Int(out int seed, int.MinValue): settings = settings with { Seed = seed }; break;
                 case "--threads" when Int(out int t, 1): settings = settings with { Threads = t }; break;
@@ -148,7 +149,7 @@ public static class FeelCommand
                     i++;
                     break;
                 default:
-                    error = $"bad option '{a}'{(value is null ? "" : $" '{value}'")}: feel [--races N] [--seed S] [--levels A-B] [--players skilled,novice,idle,hold,pads,late] [--threads T | --serial] [--speed-level K] [--barbell-level K] [--timeout S] [--launch] [--per-race]";
+                    error = $"bad option '{a}'{(value is null ? "" : $" '{value}'")}: feel [--races N] [--seed S] [--levels A-B] [--players skilled,novice,idle,hold,pads,late] [--threads T | --serial] [--speed-level K] [--barbell-level K] [--timeout S] [--launch [--place P]] [--per-race]";
                     return false;
             }
         }

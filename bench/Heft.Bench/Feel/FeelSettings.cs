@@ -17,6 +17,8 @@ public sealed record FeelSettings
     public double TimeoutSeconds { get; init; } = FeelCommand.DefaultTimeoutSeconds;
     /// <summary>Measure the launch alone, by bar stop and multiplier.</summary>
     public bool Launch { get; init; }
+    /// <summary>With <see cref="Launch"/>: the race's place the flights are launched from; null for the one raced.</summary>
+    public int? Place { get; init; }
     /// <summary>Print a line for every race as well as the table.</summary>
     public bool PerRace { get; init; }
 

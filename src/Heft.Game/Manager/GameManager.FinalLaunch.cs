@@ -71,7 +71,8 @@ public sealed partial class GameManager
     /// <summary>
     /// The race's place carries into the flight: each place behind the first adds this share of the forward brake,
     /// so the winner flies furthest from the same bar stop and multiplier, and the walls and sand that cost a place
-    /// cost distance too. A flight of 317 ft from first place is some 250 ft from second and 150 ft from last.
+    /// cost distance too. A top stop at x10 flies 319 ft from first place, 246 from second and 137 from last
+    /// (`feel --launch --place P`).
     /// </summary>
     internal const float PlaceDragStep = 0.45f;
 
