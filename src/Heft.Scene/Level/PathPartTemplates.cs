@@ -153,7 +153,18 @@ internal static class PathPartTemplates
         CourseKit.Deck(k.Deck, "Kicker", KickerStart, KickerStartY, KickerLip, KickerLipY, k.M.Deck, tag: Tags.WallThick);
         // The run-out starts 1 below the lip, so its box's overlap hides under the kicker instead of standing proud of it.
         CourseKit.DeckLine(k.Deck, k.M.Deck, KickerLip, KickerLipY - 1f, GatePadStart, GatePadY + 1f);
-        CourseKit.Trampoline(k.Root, GatePadStart, GatePadEnd, GatePadY, k.M.Pad, k.M.Frame, gateColumn: true);
+        var gatePad = CourseKit.Trampoline(k.Root, GatePadStart, GatePadEnd, GatePadY, k.M.Pad, k.M.Frame, gateColumn: true);
+        var gate = gatePad.GetComponent<GatePad>()!;
+        gate.KickerLipFromPad = KickerLip - (GatePadStart + GatePadEnd) / 2f;
+        // At the gate pad's kicker, the move it pays for: the column rises only for a racer heavy over the lip
+        // (the label is drawn from its left end, so it starts left of the middle).
+        var sign = SceneBuilder.Node("KickerSign", k.Root, new Vector3(CourseDimensions.SlideCentreX - 15f, KickerStartY + 8f, KickerStart));
+        var signText = sign.AddComponent<TextLabel3D>();
+        signText.Text = "HEAVY!";
+        signText.WorldSize = 9f;
+        signText.Color = new Color(1f, 0.55f, 0.1f);
+        sign.SetActive(false);
+        gate.Sign = sign;
         CourseKit.DeckLine(k.Deck, k.M.Deck, GatePadEnd, GatePadY - 1f, 200f, -50f);
         CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, KickerStart, KickerStartY, KickerLip, KickerLipY, GatePadStart, GatePadY + 1f,
             GatePadEnd, GatePadY - 1f, 200f, -50f);
