@@ -142,6 +142,24 @@ internal sealed class CharacterFixture
         return go;
     }
 
+    /// <summary>
+    /// A course element from the game's own templates (a resource path such as "Level/…" or "Wall/…"), placed and
+    /// shown at a position, for a race at the given level on a course too long to end.
+    /// </summary>
+    public GameObject AddCourseElement(string resourcePath, Vector3 position, int level = 1)
+    {
+        if (!_contentRegistered) Heft.Scene.Level.LevelContent.Register(Runtime.Services.Resources);
+        _contentRegistered = true;
+        Manager.Level = level;
+        Manager.MaxLength = 100000f;
+        var element = Runtime.Instantiate((GameObject)Runtime.Services.Resources.Load(resourcePath)!);
+        element.Transform.Position = position;
+        element.SetActive(true);
+        return element;
+    }
+
+    private bool _contentRegistered;
+
     /// <summary>A trigger volume in the scene with a tag and a name.</summary>
     public GameObject Volume(string name, string tag)
     {

@@ -80,11 +80,7 @@ public class BotReadingTests
     public void The_walls_built_for_a_light_racer_are_read_in_the_last_band_not_the_first(int wall, int level, bool read)
     {
         var fx = new CharacterFixture(seed: 3);
-        LevelContent.Register(fx.Runtime.Services.Resources);
-        fx.Manager.Level = level;
-        var element = fx.Runtime.Instantiate((GameObject)fx.Runtime.Services.Resources.Load(ResourceNames.WallFolder + ResourceNames.WallPath(wall))!);
-        element.Transform.Position = new Vector3(0f, 0f, 2000f);
-        element.SetActive(true);
+        var element = fx.AddCourseElement(ResourceNames.WallFolder + ResourceNames.WallPath(wall), new Vector3(0f, 0f, 2000f), level);
         fx.Runtime.Frame(fx.Runtime.Time.FixedDeltaTime);
 
         var volumes = new List<Heft.Engine.Physics.Collider>();

@@ -19,12 +19,7 @@ public class GatePadTests
     public void The_column_rises_for_a_player_heavy_over_the_kicker(float weight, float elementZ, bool raised)
     {
         var fx = new CharacterFixture(seed: 5);
-        LevelContent.Register(fx.Runtime.Services.Resources);
-        fx.Manager.Level = 1;
-        fx.Manager.MaxLength = 100000f;
-        var element = fx.Runtime.Instantiate((GameObject)fx.Runtime.Services.Resources.Load(ResourceNames.LevelFolder + ResourceNames.PathPart1Checkpoint)!);
-        element.Transform.Position = new Vector3(0f, 0f, elementZ);
-        element.SetActive(true);
+        var element = fx.AddCourseElement(ResourceNames.LevelFolder + ResourceNames.PathPart1Checkpoint, new Vector3(0f, 0f, elementZ));
         // Carried over the kicker's lip (at 60 into the element) with its weight held, two units a step.
         var player = fx.AddPlayer(new Vector3(0f, 10f, elementZ + 20f));
         player.Body.IsKinematic = true;

@@ -21,12 +21,7 @@ public class HollowWatchTests
     public void A_racer_left_slow_in_the_hollow_is_sent_back_one_passing_through_is_not(float speed, float weight, bool sentBack)
     {
         var fx = new CharacterFixture(seed: 5);
-        LevelContent.Register(fx.Runtime.Services.Resources);
-        fx.Manager.Level = 1;
-        fx.Manager.MaxLength = 100000f;
-        var element = fx.Runtime.Instantiate((GameObject)fx.Runtime.Services.Resources.Load(ResourceNames.LevelFolder + ResourceNames.PathPart1Checkpoint)!);
-        element.Transform.Position = new Vector3(0f, 0f, ElementZ);
-        element.SetActive(true);
+        fx.AddCourseElement(ResourceNames.LevelFolder + ResourceNames.PathPart1Checkpoint, new Vector3(0f, 0f, ElementZ));
         fx.AddPlayer(new Vector3(500f, 0f, ElementZ + 1000f)).Body.IsKinematic = true;
 
         var bot = fx.AddBot(new Vector3(0f, -8f, ElementZ + (speed > 0f ? 5f : 40f)));
