@@ -148,7 +148,17 @@ internal static class LaunchArea
         float from = KerbFrom - FinishLinePosition.Z, to = from + KerbLength;
         CourseKit.Deck(finish, "FinishKerb", from, -from * deck / CourseDimensions.ElementLength + KerbHeight,
             to, -to * deck / CourseDimensions.ElementLength + KerbHeight, new Material("FinishKerb", Color.White), thickness: KerbHeight + 2f);
+
+        // Over the kerb, unseen, the net that a gliding racer meets at the line too (see FinishNet).
+        float kerbTop = -from * deck / CourseDimensions.ElementLength + KerbHeight;
+        var net = SceneBuilder.Node("FinishNet", finish, new Vector3(CourseDimensions.SlideCentreX, kerbTop + FinishNetHeight / 2f, from + KerbLength / 2f));
+        net.Transform.LocalScale = new Vector3(BlockWidth + 60f, FinishNetHeight, KerbLength);
+        net.AddComponent<BoxCollider>();
+        finish.AddComponent<FinishNet>().Net = net;
     }
+
+    /// <summary>Well above any glide off the last slide (a light racer floats some 30 over it).</summary>
+    private const float FinishNetHeight = 150f;
 
     /// <summary>
     /// The kerb's face stands 16 past the course end (its box reaches 1 back): a racer meets it past the line, and so

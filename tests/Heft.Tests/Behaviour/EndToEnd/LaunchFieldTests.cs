@@ -29,4 +29,15 @@ public class LaunchFieldTests
         var firstAtTwo = LaunchProbe.Fly(level: 1, multiplier: 2, barPercent: 99.99f, place: 1).DistanceFt;
         Assert.True(byPlace[^1] * 10 > firstAtTwo * 2, $"x10 from last {byPlace[^1]} ft against x2 from first {firstAtTwo} ft");
     }
+
+    [Fact]
+    public void A_racer_gliding_off_the_last_slide_meets_the_line_and_the_tower_rises_there()
+    {
+        // The feel bench's game for the late player at level 7 (seed 5): its second race came off the last slide
+        // light and fast, flew over the kerb and first touched down 165 ft out, where the tower rose, so a x6 flew
+        // 403 ft, past any x10. The net over the kerb stops it at the line.
+        var races = FeelGame.Play(new FeelGameSetup(Heft.Runner.Headless.AutoplayMode.Late, Level: 7, Races: 2, Seed: 5 * 1_000_003 + 7 * 1009,
+            SpeedLevel: 1, BarbellLevel: 1, TimeoutSeconds: FeelCommand.DefaultTimeoutSeconds));
+        Assert.All(races, r => Assert.True(r.Finished && r.TowerFt < 50f, $"the tower rose {r.TowerFt:F0} ft past the line (x{r.Multiplier}, {r.DistanceFt} ft)"));
+    }
 }
