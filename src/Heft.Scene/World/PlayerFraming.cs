@@ -76,7 +76,7 @@ public sealed class PlayerFraming : Behaviour
         var point = new Vector3(subject.X, hoops.GetChild(next).Position.Y, subject.Z);
         if (point.Y <= subject.Y) return ColumnPullBack;
         float aspect = Runtime.ScreenAspect > 0f && float.IsFinite(Runtime.ScreenAspect) ? Runtime.ScreenAspect : 1f;
-        // Note: the test poses are taken fully framed, as the framing stands once it has come in.
+        // Note: the trial poses are taken fully framed, as the framing stands once it has come in.
         var saved = cam.Framing;
         float pull = ColumnPullBack;
         for (; pull < MaxColumnPullBack; pull += 0.1f)
