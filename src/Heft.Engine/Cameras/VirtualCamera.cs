@@ -19,15 +19,18 @@ public sealed class VirtualCamera : Component
     /// <summary>Extra offset added by a camera shake (front-end haptics); not a camera parameter.</summary>
     [NonSerialized] public Vector3 ShakeOffset;
 
+    /// <summary>The scene's framing over the parameters (looks only; none by default); not a camera parameter.</summary>
+    [NonSerialized] public CameraFraming Framing;
+
     /// <summary>
     /// The camera pose for a screen of the given aspect (width / height): the camera sits at target + offset and
-    /// turns so that the target appears at (ScreenX, ScreenY).
+    /// turns so that the target appears at (ScreenX, ScreenY), both as the framing moves them.
     /// </summary>
     public (Vector3 Position, Quaternion Rotation) ComputePose(float aspect)
     {
         var target = Follow is not null && !Follow.IsDestroyed ? Follow.Position : Transform.Position;
-        var position = target + FollowOffset + ShakeOffset;
-        var toTarget = target - position;
+        var position = target + FollowOffset * Framing.Stretch() + ShakeOffset;
+        var toTarget = Framing.Aim(target) - position;
         if (toTarget.LengthSquared() < 1e-12f) return (position, Quaternion.Identity);
         var w = Vector3.Normalize(toTarget);
         if (aspect <= 0f || !float.IsFinite(aspect)) aspect = 1f;
@@ -35,7 +38,8 @@ public sealed class VirtualCamera : Component
         float tanH = tanV * aspect;
         // Where the target must sit in camera space: screen right is the camera's -X axis in this right-handed
         // world, and ScreenY counts from the top.
-        var d = Vector3.Normalize(new Vector3(-(ScreenX - 0.5f) * 2f * tanH, -(ScreenY - 0.5f) * 2f * tanV, 1f));
+        var (screenX, screenY) = Framing.Hold(ScreenX, ScreenY);
+        var d = Vector3.Normalize(new Vector3(-(screenX - 0.5f) * 2f * tanH, -(screenY - 0.5f) * 2f * tanV, 1f));
         // Note: the camera is yaw (world up) × pitch (own right) with no roll, so the horizon stays level; solve the
         // pitch from the target's height, then the yaw from its heading. Composing two small turns after a look-at
         // instead is off-target by the cosine of the other angle and tilts the horizon.

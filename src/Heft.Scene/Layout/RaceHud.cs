@@ -91,7 +91,8 @@ internal static class RaceHud
         gain.Alignment = TextAlignment.Center;
         Ui.Label("Caption", go, 0, -46, 140, 30, "MULTIPLIER", 17, Color.White);
         // Under the badge, the hoop the bounce would reach next, lit to match its pulsing panel.
-        Ui.Label("NextGate", go, 0, -100, 200, 40, "", 28, Color.White);
+        var next = Ui.Label("NextGate", go, 0, -100, 200, 40, "", 28, Color.White);
+        go.AddComponent<MultiplierBadgeFlash>().Wire(ring, gain, next);
         go.SetActive(false);
         return gain;
     }

@@ -42,6 +42,7 @@ internal static class CameraRig
         vcam.Follow = target.Transform;
         gm.Follow_cam = vcam;
         rig.AddComponent<StartFraming>();
+        rig.AddComponent<PlayerFraming>();
 
         var sun = SceneBuilder.Node("Sun", world);
         var light = sun.AddComponent<Light>();

@@ -44,32 +44,36 @@ internal static class GateColumn
             volume.IsTrigger = true;
             volume.Size = new Vector3(HoopWidth, 4f, HoopDepth);
             // Every direct child is a rim piece with a renderer: the pass turns each one green. The side rims frame
-            // the hoop; across it stands a see-through panel with its number, hung under the left rim (it is not a
-            // direct child, so the panel keeps the look the column's lights give it rather than the pass's green).
+            // the hoop, outside the slide; what lies across the slide (the bars at its near and far ends, the
+            // see-through panel with its number) hangs under the left rim, so it keeps the look the column's lights
+            // give it: the pass's bright green across the slide, hoop under hoop, read as stripes painted on it.
             var left = Rim("RimLeft", gate, new Vector3(-HoopWidth / 2f, 0, 0), along, rim);
             Rim("RimRight", gate, new Vector3(HoopWidth / 2f, 0, 0), along, rim);
             // Thin bars across the near and far ends close the frame, so each hoop reads by its edges rather than by
             // a fill that, stacked hoop on hoop, hazes the view.
-            Rim("EdgeNear", gate, new Vector3(0, 0, -HoopDepth / 2f), across, rim);
-            Rim("EdgeFar", gate, new Vector3(0, 0, HoopDepth / 2f), across, rim);
+            var near = Rim("EdgeNear", left.GameObject, new Vector3(HoopWidth / 2f, 0, -HoopDepth / 2f), across, rim);
+            var far = Rim("EdgeFar", left.GameObject, new Vector3(HoopWidth / 2f, 0, HoopDepth / 2f), across, rim);
+            string multiplier = (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var panel = SceneBuilder.Shape("Panel", left.GameObject, new Vector3(HoopWidth / 2f, 0, 0), new Vector3(HoopWidth, PanelThickness, HoopDepth),
-                MeshFactory.Box(Vector3.One), new Material("GatePanel" + (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), GateLights.Resting(i)));
-            // The number stands on the hoop's near edge, where the camera behind sees it first.
-            var number = SceneBuilder.Node("Number", left.GameObject, new Vector3(HoopWidth / 2f, 1.5f, -HoopDepth / 2f + 2f));
+                MeshFactory.Box(Vector3.One), new Material("GatePanel" + multiplier, GateLights.Resting(i)));
+            // The column's lights stand the number beside the player as it rises, on the hoop's own height.
+            var number = SceneBuilder.Node("Number", left.GameObject, new Vector3(HoopWidth / 2f, 1.5f, 0f));
             var label = number.AddComponent<TextLabel3D>();
-            label.Text = "x" + (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.Text = multiplier + "x";
             // Smaller than the tightest gap between hoops, so the labels do not run into each other.
-            label.WorldSize = 5f;
-            lights.Add(panel.GetComponent<MeshRenderer>()!, label);
+            label.WorldSize = 4.5f;
 
             // Note: the burst hangs under the left rim, not under the gate, because every direct child of a gate
-            // must carry a renderer; placed at the hoop's centre it still plays where the character passes.
+            // must carry a renderer; the column's lights move it to where the character passes.
             var burst = SceneBuilder.Node("MultiheightParticle" + ObjectNames.Gates[i], left.GameObject, new Vector3(HoopWidth / 2f, 0, 0));
             var fx = burst.AddComponent<ParticleSystem>();
             fx.Kind = ParticleKind.Burst;
-            fx.Color = new Color(0.3f, 1f, 0.4f);
-            fx.Size = 14f;
+            fx.Color = new Color(0.55f, 1f, 0.5f);
+            fx.Size = 12f;
+            fx.Count = 36;
+            fx.Duration = 0.6f;
             burst.SetActive(false);
+            lights.Add(gate.Transform, panel.GetComponent<MeshRenderer>()!, near, far, label, fx);
             gm.MultiheightParticle.Add(burst);
         }
 
