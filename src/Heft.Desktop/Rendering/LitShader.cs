@@ -15,6 +15,9 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 fogColor;
+        uniform vec3 skyTop;
+        uniform float skyEnd;
+        uniform float screenHeight;
         uniform float fogStart;
         uniform float fogEnd;
         uniform vec3 viewPos;
@@ -95,7 +98,10 @@ internal sealed class LitShader : IDisposable
             vec3 c = mix(lit, colDiffuse.rgb, unlit);
             float dist = length(viewPos - fragPosition);
             float f = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
-            c = mix(c, fogColor, f * (1.0 - unlit));
+            // Above the horizon the fog is the sky's own gradient behind the pixel, so a tall thing far off (the gate
+            // column seen from the start) melts into the sky instead of standing in it like a pale beam.
+            float down = clamp((screenHeight - gl_FragCoord.y) / max(skyEnd, 1.0), 0.0, 1.0);
+            c = mix(c, mix(skyTop, fogColor, down), f * (1.0 - unlit));
             finalColor = vec4(c, colDiffuse.a);
         }
         """;
@@ -172,6 +178,17 @@ internal sealed class LitShader : IDisposable
         _instanced.SetScene(lightDir, lightColor, ambient, fogColor, fogStart, fogEnd, viewPos);
     }
 
+    /// <summary>
+    /// Sets the sky the fog fades into above the horizon: its colour at the top of the screen and the screen row
+    /// (from the top, in pixels of a screen that tall) where it has reached the fog colour.
+    /// </summary>
+    public void SetSky(Vector3 top, float gradientEnd, float screenHeight)
+    {
+        if (!IsCustom) return;
+        _plain.SetSky(top, gradientEnd, screenHeight);
+        _instanced.SetSky(top, gradientEnd, screenHeight);
+    }
+
     /// <summary>Sets the surface switches of the next draws (only when they change).</summary>
     public void SetSurface(bool instanced, float emission, bool unlit, SurfacePattern pattern = SurfacePattern.Plain)
     {
@@ -200,7 +217,7 @@ internal sealed class LitShader : IDisposable
 
     private sealed class Variant
     {
-        private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _unlit, _pattern;
+        private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _unlit, _pattern, _skyTop, _skyEnd, _screenHeight;
         private float _lastEmission = float.NaN, _lastUnlit = float.NaN, _lastPattern = float.NaN;
 
         public unsafe Variant(Shader shader, bool instanced)
@@ -217,6 +234,9 @@ internal sealed class LitShader : IDisposable
             _emission = Raylib.GetShaderLocation(shader, "emission");
             _unlit = Raylib.GetShaderLocation(shader, "unlit");
             _pattern = Raylib.GetShaderLocation(shader, "pattern");
+            _skyTop = Raylib.GetShaderLocation(shader, "skyTop");
+            _skyEnd = Raylib.GetShaderLocation(shader, "skyEnd");
+            _screenHeight = Raylib.GetShaderLocation(shader, "screenHeight");
             // The chevrons run about the slide's centre line, which every course shares.
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "trackCentreX"), Heft.Scene.Building.CourseDimensions.SlideCentreX, ShaderUniformDataType.Float);
             // Instanced draws read the model matrix from a per-instance attribute, not the uniform.
@@ -234,6 +254,13 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, _fogStart, fogStart, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
+        }
+
+        public void SetSky(Vector3 top, float gradientEnd, float screenHeight)
+        {
+            Raylib.SetShaderValue(Shader, _skyTop, top, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _skyEnd, gradientEnd, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _screenHeight, screenHeight, ShaderUniformDataType.Float);
         }
 
         public void SetSurface(float emission, float unlit, float pattern)

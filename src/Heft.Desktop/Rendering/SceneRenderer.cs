@@ -74,6 +74,11 @@ internal sealed partial class SceneRenderer : IDisposable
         var fog = rs.FogColor;
         float fogEnd = rs.FogEnd > rs.FogStart ? rs.FogEnd : rs.FogStart + 1f;
         _shader.SetScene(lightDir, lightColor, new Vector3(amb.R, amb.G, amb.B), new Vector3(fog.R, fog.G, fog.B), rs.FogStart, fogEnd, camera.Position);
+        // The sky behind the scene, as the sky drawer paints it this frame.
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var sky = runtime.MainCamera is { } cam ? cam.BackgroundColor : fog;
+        var top = SkyDrawer.Top(sky);
+        _shader.SetSky(new Vector3(top.R, top.G, top.B), SkyDrawer.GradientEnd(camera, w, h), h);
     }
 
     /// <summary>Draws every visible renderer; call inside BeginMode3D.</summary>

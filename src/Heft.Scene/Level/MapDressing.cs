@@ -27,6 +27,7 @@ public readonly record struct MapDressing(Color Sand, Color SandRipple, Color Wa
             MapSurface.LandingField => c.Ground,
             MapSurface.TowerA => c.Wall,
             MapSurface.TowerB => c.Rail,
+            MapSurface.FarGround => c.GroundFar,
             _ => c.Accent,
         };
     }

@@ -1,6 +1,6 @@
 namespace Heft.Scene.Level;
 
-/// <summary>The surfaces past the path blocks that take each map's colours: the sand, the walls' decks and the launch area.</summary>
+/// <summary>The surfaces past the path blocks that take each map's colours: the sand, the walls' decks, the launch area and the land out to the horizon.</summary>
 public enum MapSurface
 {
     Sand,
@@ -11,4 +11,5 @@ public enum MapSurface
     TowerA,
     TowerB,
     TowerTop,
+    FarGround,
 }

@@ -51,7 +51,8 @@ internal static class LaunchArea
         var finish = SceneBuilder.Node("FinishLine", world, FinishLinePosition);
         BuildFinishArch(finish);
         BuildFinishGate(finish);
-        dress.Add(BuildCatchFloor(finish), MapSurface.LandingField);
+        var field = BuildCatchFloor(finish);
+        dress.Add(field, MapSurface.LandingField);
 
         // Block k (from 1) spans 40 × (k − 1) to 40 × k past the course end; its label stands at its far edge,
         // exactly where the flight distance reads 100 × k ft.
@@ -91,6 +92,7 @@ internal static class LaunchArea
         gm.FinishLine = finish;
 
         BuildTower(world, gm, dress);
+        HorizonGround.Build(world, dress, field);
         world.AddComponent<TowerView>();
         BuildBestScoreFlag(world, gm);
         BuildEffects(world, gm);
