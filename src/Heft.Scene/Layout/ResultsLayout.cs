@@ -19,8 +19,9 @@ internal static class ResultsLayout
 
     public static void Build(GameObject canvas, GameManager gm)
     {
-        BuildLevelStrip(canvas, gm);
-        BuildFinishCard(canvas, gm);
+        var dress = canvas.AddComponent<CardDress>();
+        BuildLevelStrip(canvas, gm, dress);
+        BuildFinishCard(canvas, gm, dress);
 
         var next = Ui.Button("ButtonNext", canvas, 0, -470, 360, 130, UiPalette.NextOrange, "Next", 64, out var caption);
         next.OnClick.AddListener(gm, nameof(GameManager.StartGame));
@@ -29,11 +30,12 @@ internal static class ResultsLayout
         gm.ButtonNextText = caption;
     }
 
-    private static void BuildLevelStrip(GameObject canvas, GameManager gm)
+    private static void BuildLevelStrip(GameObject canvas, GameManager gm, CardDress dress)
     {
         // Laid over the race's top rows (the level row and the progress bar), so the results show the level
         // progress once and nothing of the race shows through.
         var strip = Ui.Panel("LevelNextStage", canvas, 0, 468, 700, 176, UiPalette.StripInk);
+        dress.Add(strip, CardSurface.Strip);
         var current = Ui.Panel("Level1Badge", strip.GameObject, -250, 0, 84, 84, UiPalette.LevelBadge, ImageShape.Circle);
         gm.Level1_slider = Ui.Label("Level1_slider", current.GameObject, 0, 0, 84, 84, "1", 42, Color.White);
         gm.Slider_Level = Ui.Slider("Slider_Level", strip.GameObject, 0, 0, 360, 34, UiPalette.PlayGreen, handle: false);
@@ -46,10 +48,11 @@ internal static class ResultsLayout
         gm.LevelNextStage = strip.GameObject;
     }
 
-    private static void BuildFinishCard(GameObject canvas, GameManager gm)
+    private static void BuildFinishCard(GameObject canvas, GameManager gm, CardDress dress)
     {
         // Between the level strip (from y 380) and the Next button (to y -405).
         var card = Ui.Panel("PanelFinish", canvas, 0, -12, 620, 760, UiPalette.Card);
+        dress.Add(card, CardSurface.Card);
         var c = card.GameObject;
         gm.GreatText = Ui.Label("GreatText", c, 0, 318, 580, 72, "Good", 60, UiPalette.NextOrange);
         // The race's stars under the praise, in a fixed order: first place, x10, a bar stop in the green. The payoff
@@ -64,6 +67,7 @@ internal static class ResultsLayout
         gm.BestInFinish = Ui.Label("BestInFinish", c, 0, 118, 580, 38, "BEST: 0 ft", 28, new Color(0.45f, 0.45f, 0.55f));
 
         var table = Ui.Panel("Ranks", c, 0, -4, 540, 206, new Color(0.92f, 0.94f, 1f));
+        dress.Add(table, CardSurface.Panel);
         for (int row = 0; row < RankRows; row++)
         {
             float y = 80 - row * 32;
@@ -79,12 +83,14 @@ internal static class ResultsLayout
         payoff.Stars.AddRange(starImages);
         payoff.UpgradeNames = MenuLayout.UpgradeTitles;
         var factors = Ui.Panel("Factors", c, 0, -172, 540, 118, new Color(0.92f, 0.94f, 1f));
+        dress.Add(factors, CardSurface.Panel);
         payoff.DistanceValue = FactorRow(factors.GameObject, "Distance", 36);
         payoff.DistanceCaption = payoff.DistanceValue.Transform.Parent!.Find("DistanceCaption")!.GameObject.GetComponent<TextLabel>()!;
         payoff.MultiplierValue = FactorRow(factors.GameObject, "Gate multiplier", 0);
         payoff.DiamondValue = FactorRow(factors.GameObject, "Diamond level", -36);
 
         var reward = Ui.Panel("Reward", c, 0, -282, 560, 84, UiPalette.ShopPanel);
+        dress.Add(reward, CardSurface.Reward);
         var coin = Ui.Panel("Coin", reward.GameObject, -240, 0, 48, 48, UiPalette.Coin, ImageShape.Coin);
         Ui.Label("RewardCaption", reward.GameObject, -110, 0, 180, 60, "REWARD", 28, Color.White, FontStyle.Bold, TextAlignment.Left);
         payoff.RewardValue = Ui.Label("RewardValue", reward.GameObject, 130, 0, 250, 70, "", 46, UiPalette.Coin, FontStyle.Bold, TextAlignment.Right);

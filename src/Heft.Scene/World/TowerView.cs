@@ -3,7 +3,9 @@ namespace Heft.Scene.World;
 /// <summary>
 /// Clears the view of the tower while the player rides it up and stops the weight bar: the finish banner's text, the
 /// distance markers and the best-score flag's label stand right across the tower from the side camera, so they are
-/// hidden from the course end until the launch, and back for the flight, where the markers read the distance.
+/// hidden from the course end until the launch, and back for the flight, where the markers read the distance. The
+/// flag's label stays hidden too while there is no best to mark: "BEST: 0 ft" at the finish line says nothing, and in a
+/// first flight it stood under the "NEW BEST!" that the distance read-out showed.
 /// </summary>
 public sealed class TowerView : Behaviour
 {
@@ -15,6 +17,7 @@ public sealed class TowerView : Behaviour
     {
         var gm = GameManager.Instance;
         bool onTower = OnTower(gm);
+        if (gm.BestScoreText is { } best) best.Hidden = onTower || gm.BestScore <= 0;
         if (onTower == _hidden && !onTower) return;
         // The markers past the finish grow in number during a flight: the list is taken again when they do.
         if (gm.FinishLine.Exists() && gm.FinishLine.Transform.ChildCount != _seenChildren)
@@ -22,7 +25,6 @@ public sealed class TowerView : Behaviour
             _seenChildren = gm.FinishLine.Transform.ChildCount;
             _labels.Clear();
             gm.FinishLine.GetComponentsInChildren(_labels, includeInactive: true);
-            if (gm.BestScoreText is { } best) _labels.Add(best);
         }
         _hidden = onTower;
         for (int i = 0; i < _labels.Count; i++) _labels[i].Hidden = onTower;

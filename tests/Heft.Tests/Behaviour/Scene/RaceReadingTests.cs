@@ -73,6 +73,67 @@ public sealed class RaceReadingTests
         Assert.Equal(walls, seen.Contains(MapSurface.WallDeck));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void The_results_wear_the_colours_of_the_map_just_raced_and_the_next_race_those_of_its_own(int level)
+    {
+        var game = new RaceDriverAt(level);
+        var gm = game.Manager;
+        game.RunUntil(m => m.ButtonPlay.ActiveInHierarchy);
+        // The fifth race of the level: paying it moves the game on to the next level, and map, under the card.
+        gm.LevelTempSmall = 4;
+        gm.pathlength = 200f;
+        gm.BaseSize = 3;
+        gm.Next();
+        game.RunUntil(m => m.PanelFinish.ActiveInHierarchy && m.Level == level + 1);
+        game.Runtime.Frame(RaceDriver.FrameSeconds);
+        var dress = gm.PanelFinish.Transform.Parent!.GameObject.GetComponent<CardDress>()!;
+        Assert.Contains(gm.PanelFinish.GetComponent<Heft.Engine.UI.Image>()!, dress.Images);
+        Assert.Equal(Enum.GetValues<CardSurface>().Length, dress.Surfaces.Distinct().Count());
+        AssertDressed(dress, Maps.All[(level - 1) % Maps.All.Count]);
+
+        gm.StartGame();
+        game.Runtime.Frame(RaceDriver.FrameSeconds);
+        AssertDressed(dress, Maps.All[level % Maps.All.Count]);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(250, true)]
+    public void The_best_score_flag_is_labelled_only_when_there_is_a_best_and_never_across_the_tower(int best, bool labelledInRace)
+    {
+        var driver = new RaceDriver().IntoRace(1f);
+        var gm = driver.Manager;
+        gm.BestScore = best;
+        driver.Frames(1);
+        Assert.Equal(!labelledInRace, gm.BestScoreText.Hidden);
+        driver.RunUntil(m => m.Phase == RacePhase.WeightBar, maxSeconds: 120);
+        Assert.True(gm.BestScoreText.Hidden);
+    }
+
+    [Fact]
+    public void No_two_maps_share_a_results_colour()
+    {
+        foreach (var surface in Enum.GetValues<CardSurface>())
+        {
+            var colours = Maps.All.Select(m => CardDress.Of(m, surface)).ToList();
+            Assert.Equal(colours.Count, colours.Distinct().Count());
+        }
+    }
+
+    private static void AssertDressed(CardDress dress, MapDefinition map)
+    {
+        for (int i = 0; i < dress.Images.Count; i++)
+        {
+            var want = CardDress.Of(map, dress.Surfaces[i]);
+            var got = dress.Images[i].Color;
+            Assert.Equal((want.R, want.G, want.B), (got.R, got.G, got.B));
+        }
+    }
+
     [Fact]
     public void The_arrow_points_at_the_nearest_rival_out_of_view_and_a_rival_behind_only_once_it_closes_in()
     {
