@@ -94,6 +94,7 @@ internal static class LaunchArea
         BuildTower(world, gm, dress);
         HorizonGround.Build(world, dress, field);
         world.AddComponent<TowerView>();
+        world.AddComponent<FinishLineUp>();
         BuildBestScoreFlag(world, gm);
         BuildEffects(world, gm);
     }
