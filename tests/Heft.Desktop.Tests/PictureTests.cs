@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Heft.Desktop.Tests;
@@ -58,6 +59,57 @@ public sealed class PictureTests
         Assert.InRange(race.SkyShare, 0.0, 0.5);
         Assert.True(drawn > 100, $"only {drawn} objects drawn");
     }
+
+    [WindowFact]
+    public void A_tall_thing_far_past_the_fog_is_drawn_in_the_sky_colour_behind_it_not_as_a_pale_column()
+    {
+        var (column, besideIt, fog) = _window.Run(() =>
+        {
+            using var v = new GameSceneView();
+            v.Frames(2);
+            foreach (var e in v.Runtime.UiElements)
+            {
+                if (e is Heft.Engine.UI.Canvas c) c.GameObject.SetActive(false);
+            }
+            // The camera held high over the start, looking level down the course; straight ahead, well past the fog's
+            // end, a column that reaches from far below the eye to far above the screen's top.
+            v.Manager.Follow_cam.GameObject.SetActive(false);
+            var camera = v.Runtime.MainCamera!.Transform;
+            var eye = new Vector3(-25f, 2000f, 0f);
+            camera.Position = eye;
+            camera.Rotation = Quaternion.Identity;
+            var at = eye + new Vector3(0f, 0f, v.Runtime.RenderSettings.FogEnd + 900f);
+            v.Runtime.AddToScene(Heft.Scene.Building.SceneBuilder.Box("FarColumn", null, at, new Vector3(200f, 6000f, 200f),
+                new Heft.Engine.Rendering.Material("FarColumn", Heft.Engine.Core.Color.Black), solid: false));
+            v.Frames(1);
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                // A row near the top, where the sky is at its deepest: the column in the middle, sky a third across.
+                int y = image.Height / 20;
+                return (Pixel(image, image.Width / 2, y), Pixel(image, image.Width / 6, y), v.Runtime.RenderSettings.FogColor);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        });
+        // The fog colour itself is far from the deep sky up there, so a column in it would stand out.
+        Assert.True(Distance(besideIt, fog) > 20, $"the sky at the top, {besideIt}, is not deeper than the fog, {fog}");
+        Assert.True(Distance(column, besideIt) <= 6, $"the far column reads {column} against the sky's {besideIt}");
+    }
+
+    private static unsafe (int R, int G, int B) Pixel(Image image, int x, int y)
+    {
+        var px = (byte*)image.Data + (y * image.Width + x) * 4;
+        return (px[0], px[1], px[2]);
+    }
+
+    private static int Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+
+    private static int Distance((int R, int G, int B) a, Heft.Engine.Core.Color b) =>
+        Distance(a, ((int)(b.R * 255f), (int)(b.G * 255f), (int)(b.B * 255f)));
 
     [WindowFact]
     public void Window_shrunk_to_nothing_keeps_running_and_draws_again_when_it_grows()
