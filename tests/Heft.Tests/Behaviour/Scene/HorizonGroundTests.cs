@@ -27,7 +27,7 @@ public sealed class HorizonGroundTests
         var gm = MainScene.Load(runtime);
         runtime.Frame(0f);
         var player = new Autoplayer(AutoplayMode.Skilled, runtime);
-        for (double end = 120; gm.Phase != phase; )
+        for (double end = 120; gm.Phase != phase;)
         {
             Assert.True(runtime.Time.TimeSinceStart < end, $"the race did not reach {phase}");
             player.BeforeFrame();
