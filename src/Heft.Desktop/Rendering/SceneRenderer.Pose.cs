@@ -10,6 +10,31 @@ namespace Heft.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
+    /// <summary>
+    /// Whether a body part is surely out of sight however it is posed, judged on its unposed placement without the
+    /// walk up to its animator. A pose turns the part about a joint on its bounds, widens it by under half and shifts
+    /// it by under half a unit of its figure, so a sphere five times the part's own, grown by half the part's
+    /// distance from its origin and by a figure unit, holds every pose of it.
+    /// </summary>
+    private static bool IsPartCulled(Heft.Engine.Core.Transform part, GpuMesh gpu, Vector3 eye, Vector3 forward, float farLimit)
+    {
+        var world = part.LocalToWorldMatrix;
+        var centreLocal = (gpu.BoundsMin + gpu.BoundsMax) * 0.5f;
+        var centre = Vector3.Transform(centreLocal, world);
+        var s = part.LocalScale;
+        float figureUnit = MathF.Max(RowLength(world.M11, world.M12, world.M13, s.X),
+            MathF.Max(RowLength(world.M21, world.M22, world.M23, s.Y), RowLength(world.M31, world.M32, world.M33, s.Z)));
+        float offCentre = (centre - world.Translation).Length();
+        float radius = PartRadius(world, gpu) * 5f + offCentre * 0.5f + figureUnit;
+        var to = centre - eye;
+        if (Vector3.Dot(to, forward) < -radius) return true;
+        return to.Length() - radius > farLimit;
+    }
+
+    /// <summary>The parent's scale along one of the part's axes: the world row's length over the part's own scale.</summary>
+    private static float RowLength(float x, float y, float z, float ownScale) =>
+        new Vector3(x, y, z).Length() / MathF.Max(1e-3f, MathF.Abs(ownScale));
+
     /// <summary>A body part's world matrix posed by the animator above it and widened by its body's mass.</summary>
     private static Matrix4x4 PosedMatrix(SkinnedMeshRenderer part, GpuMesh gpu)
     {

@@ -131,6 +131,7 @@ internal sealed partial class SceneRenderer : IDisposable
             if (mesh is null) continue;
             var gpu = _meshes.Get(mesh);
             if (!gpu.Drawable) continue;
+            if (skinned is not null && IsPartCulled(go.Transform, gpu, eye, forward, farLimit)) continue;
             var world = skinned is not null ? PosedMatrix(skinned, gpu) : go.Transform.LocalToWorldMatrix;
             if (IsCulled(world, gpu, eye, forward, farLimit, out var centre, out float radius)) continue;
             var look = r.SharedMaterial is { } material ? SurfaceLook.Of(material, _patterns.For(material)) : _defaultLook;
@@ -176,14 +177,20 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         var centreLocal = (gpu.BoundsMin + gpu.BoundsMax) * 0.5f;
         centre = Vector3.Transform(centreLocal, world);
+        radius = PartRadius(world, gpu);
+        var to = centre - eye;
+        if (Vector3.Dot(to, forward) < -radius) return true;
+        return to.Length() - radius > farLimit;
+    }
+
+    /// <summary>The radius of the sphere round the mesh bounds as world places and scales them.</summary>
+    private static float PartRadius(in Matrix4x4 world, GpuMesh gpu)
+    {
         float sx = new Vector3(world.M11, world.M12, world.M13).Length();
         float sy = new Vector3(world.M21, world.M22, world.M23).Length();
         float sz = new Vector3(world.M31, world.M32, world.M33).Length();
         var half = (gpu.BoundsMax - gpu.BoundsMin) * 0.5f;
-        radius = new Vector3(half.X * sx, half.Y * sy, half.Z * sz).Length();
-        var to = centre - eye;
-        if (Vector3.Dot(to, forward) < -radius) return true;
-        return to.Length() - radius > farLimit;
+        return new Vector3(half.X * sx, half.Y * sy, half.Z * sz).Length();
     }
 
     private void Draw(DrawBatch batch)
