@@ -18,17 +18,22 @@ internal sealed partial class SceneRenderer
     /// </summary>
     private static bool IsPartCulled(Heft.Engine.Core.Transform part, GpuMesh gpu, Vector3 eye, Vector3 forward, float farLimit)
     {
+        var (centre, radius) = AnyPoseBound(part, gpu);
+        var to = centre - eye;
+        if (Vector3.Dot(to, forward) < -radius) return true;
+        return to.Length() - radius > farLimit;
+    }
+
+    /// <summary>A sphere that holds the part in every pose (see <see cref="IsPartCulled"/>).</summary>
+    internal static (Vector3 Centre, float Radius) AnyPoseBound(Heft.Engine.Core.Transform part, GpuMesh gpu)
+    {
         var world = part.LocalToWorldMatrix;
-        var centreLocal = (gpu.BoundsMin + gpu.BoundsMax) * 0.5f;
-        var centre = Vector3.Transform(centreLocal, world);
+        var centre = Vector3.Transform((gpu.BoundsMin + gpu.BoundsMax) * 0.5f, world);
         var s = part.LocalScale;
         float figureUnit = MathF.Max(RowLength(world.M11, world.M12, world.M13, s.X),
             MathF.Max(RowLength(world.M21, world.M22, world.M23, s.Y), RowLength(world.M31, world.M32, world.M33, s.Z)));
         float offCentre = (centre - world.Translation).Length();
-        float radius = PartRadius(world, gpu) * 5f + offCentre * 0.5f + figureUnit;
-        var to = centre - eye;
-        if (Vector3.Dot(to, forward) < -radius) return true;
-        return to.Length() - radius > farLimit;
+        return (centre, PartRadius(world, gpu) * 5f + offCentre * 0.5f + figureUnit);
     }
 
     /// <summary>The parent's scale along one of the part's axes: the world row's length over the part's own scale.</summary>

@@ -184,7 +184,7 @@ internal sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>The radius of the sphere round the mesh bounds as world places and scales them.</summary>
-    private static float PartRadius(in Matrix4x4 world, GpuMesh gpu)
+    internal static float PartRadius(in Matrix4x4 world, GpuMesh gpu)
     {
         float sx = new Vector3(world.M11, world.M12, world.M13).Length();
         float sy = new Vector3(world.M21, world.M22, world.M23).Length();
