@@ -84,10 +84,9 @@ internal static class ResultsLayout
         payoff.UpgradeNames = MenuLayout.UpgradeTitles;
         var factors = Ui.Panel("Factors", c, 0, -172, 540, 118, new Color(0.92f, 0.94f, 1f));
         dress.Add(factors, CardSurface.Panel);
-        payoff.DistanceValue = FactorRow(factors.GameObject, "Distance", 36);
-        payoff.DistanceCaption = payoff.DistanceValue.Transform.Parent!.Find("DistanceCaption")!.GameObject.GetComponent<TextLabel>()!;
-        payoff.MultiplierValue = FactorRow(factors.GameObject, "Gate multiplier", 0);
-        payoff.DiamondValue = FactorRow(factors.GameObject, "Diamond level", -36);
+        payoff.DistanceValue = FactorRow(factors.GameObject, "Distance", 36, out payoff.DistanceCaption);
+        payoff.MultiplierValue = FactorRow(factors.GameObject, "Gate multiplier", 0, out _);
+        payoff.DiamondValue = FactorRow(factors.GameObject, "Diamond level", -36, out _);
 
         var reward = Ui.Panel("Reward", c, 0, -282, 560, 84, UiPalette.ShopPanel);
         dress.Add(reward, CardSurface.Reward);
@@ -120,9 +119,9 @@ internal static class ResultsLayout
     private const float StarSpacing = 78f;
 
     /// <summary>A row of the reward's factors: its name on the left, its value (returned) on the right.</summary>
-    private static TextLabel FactorRow(GameObject panel, string name, float y)
+    private static TextLabel FactorRow(GameObject panel, string name, float y, out TextLabel caption)
     {
-        var caption = Ui.Label(name.Replace(" ", "", StringComparison.Ordinal) + "Caption", panel, -60, y, 380, 34, name, 24, UiPalette.Ink,
+        caption = Ui.Label(name.Replace(" ", "", StringComparison.Ordinal) + "Caption", panel, -60, y, 380, 34, name, 24, UiPalette.Ink,
             FontStyle.Normal, TextAlignment.Left);
         caption.Outline = false;
         var value = Ui.Label(name.Replace(" ", "", StringComparison.Ordinal) + "Value", panel, 150, y, 200, 34, "", 26, UiPalette.Ink,
