@@ -47,7 +47,7 @@ public static class FeelTable
             string key = r.Player + "/" + r.Level;
             index = key == last ? index + 1 : 0;
             last = key;
-            output.WriteLine(Inv($"race {r.Player,-7} level={r.Level,-2} race={index} rank={r.Rank} x{r.Multiplier,-2} ft={r.DistanceFt,-4} course_s={r.CourseSeconds:F1} bot1_s={r.FirstBotSeconds:F1} bar={r.BarPercent:F0} tower_ft={r.TowerFt:F0} returns={r.Returns}"));
+            output.WriteLine(Inv($"race {r.Player,-7} level={r.Level,-2} race={index} rank={r.Rank} x{r.Multiplier,-2} ft={r.DistanceFt,-4} course_s={r.CourseSeconds:F1} bot1_s={r.FirstBotSeconds:F1} bar={r.BarPercent:F0} tower_ft={r.TowerFt:F0} returns={r.Returns} bot_returns={r.BotReturns} walls={string.Join(",", r.Walls.Select(w => Inv($"{w.Wall}:{w.LostSeconds:F1}")))}"));
         }
     }
 
