@@ -6,16 +6,23 @@ namespace Heft.Scene.Level;
 /// an "OnTop" volume over it, so a bot there sheds its weight as a good player does (it skims the sand, and the
 /// springboard throws it clear of the pool instead of dropping it in). The bots only read the course through such
 /// volumes, and they read it better in each band of five levels: in the first band none of these places carries
-/// one, from the second the share that do grows by a fifth a band, up to all of them from level 26 on. Which places
-/// they are is fixed by the element's place in the course, so a course is the same every time it is raced.
+/// one, then one in five, two, three, and from level 21 on all of them. Which places they are is fixed by the
+/// element's place in the course, so a course is the same every time it is raced.
 /// </summary>
 public sealed class BotReading : Behaviour
 {
     /// <summary>Levels to a band.</summary>
     public const int BandLevels = 5;
 
-    /// <summary>Bands in which the share grows; from the last on, every stretch is read.</summary>
-    public const int ReadingBands = 5;
+    /// <summary>The places take turns in rounds of this many consecutive elements.</summary>
+    public const int PlacesPerRound = 5;
+
+    /// <summary>
+    /// Of every <see cref="PlacesPerRound"/> places, how many the bots read in each band, the first band's first; the
+    /// last entry holds for every later band. All of them a band before the last, so the last band's step comes
+    /// from the pools (<see cref="PoolWidth"/>) and the one before it has a step of its own.
+    /// </summary>
+    public static readonly int[] ShareByBand = { 0, 1, 2, 3, 5, 5 };
 
     /// <summary>The volume switched on and off.</summary>
     public GameObject Volume = null!;
@@ -26,13 +33,14 @@ public sealed class BotReading : Behaviour
     /// <summary>True when the bots read the element at course z in the given level.</summary>
     public static bool Reads(int level, float courseZ)
     {
-        int band = Math.Max(level - 1, 0) / BandLevels;
-        if (band <= 0) return false;
-        if (band >= ReadingBands) return true;
+        int band = Math.Min(Math.Max(level - 1, 0) / BandLevels, ShareByBand.Length - 1);
+        int share = ShareByBand[band];
+        if (share <= 0) return false;
+        if (share >= PlacesPerRound) return true;
         // The block's place in the course picks it: consecutive blocks take turns, so a band reads every fifth,
         // then two of five, and so on.
         int element = (int)MathF.Round(courseZ / CourseDimensions.ElementLength);
-        return element * 2 % ReadingBands < band;
+        return element * 2 % PlacesPerRound < share;
     }
 
     /// <summary>

@@ -85,6 +85,28 @@ internal static class CourseKit
         SceneBuilder.Shape(name, parent, position, scale, mesh, material);
 
     /// <summary>
+    /// Unseen walls standing on the outer faces of a path part's rails, up past the highest throw: a racer thrown
+    /// high off a pad with a little sideways drift came down outside the rails and onto the safety net, a return to the
+    /// checkpoint that no weight decision could have avoided. The walls' parts keep none, so a launcher beside the
+    /// rails still fires across the slide. The last element's are put away (<see cref="SideNetGuard"/>).
+    /// </summary>
+    public static void SideNets(GameObject root, float length = CourseDimensions.ElementLength)
+    {
+        const float thickness = 4f, bottom = -80f, top = 400f;
+        var guard = root.AddComponent<SideNetGuard>();
+        guard.Length = length;
+        foreach (float x in new[] { Left - 2f - thickness / 2f, Right + 2f + thickness / 2f })
+        {
+            var net = SceneBuilder.Node("SideNet", root, new Vector3(x, (bottom + top) / 2f, length / 2f));
+            net.Layer = Layers.IgnoreRaycast;
+            var box = net.AddComponent<BoxCollider>();
+            box.Size = new Vector3(thickness, top - bottom, length);
+            box.Friction = 0f;
+            guard.Nets.Add(net);
+        }
+    }
+
+    /// <summary>
     /// An invisible "UnderWater" floor far below the element and wide on both sides: a character thrown off the
     /// course (over a rail by a trampoline, a sweeper or a bot) lands on it and is returned to a checkpoint a
     /// second later, instead of resting out of reach off the course for the rest of the race. It sits 150 below the

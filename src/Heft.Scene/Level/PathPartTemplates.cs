@@ -47,7 +47,9 @@ internal static class PathPartTemplates
     private static GameObject Finish(Kit kit)
     {
         // Path part 5 is the one 300 long (the test builder steps it 300 along).
-        CourseKit.SafetyNet(kit.Root, kit.Root.Name == ResourceNames.PathPart5 ? 300f : CourseDimensions.ElementLength);
+        float length = kit.Root.Name == ResourceNames.PathPart5 ? 300f : CourseDimensions.ElementLength;
+        CourseKit.SafetyNet(kit.Root, length);
+        CourseKit.SideNets(kit.Root, length);
         kit.Root.SetActive(false);
         return kit.Root;
     }
@@ -241,13 +243,34 @@ internal static class PathPartTemplates
         // The lead-in is no steeper than the plain slide, so a light racer follows it onto the pad (see Wall 4).
         CourseKit.DeckLine(k.Deck, k.M.Deck, 0f, 0f, 50f, -12f);
         CourseKit.Trampoline(k.Root, 50f, 100f, -13f, k.M.Pad, k.M.Frame);
-        CourseKit.Pool(k.Root, 100f, 130f, -26f, 10f, k.M.Water, k.M.Basin);
         // Read by the bots in later bands: light onto the pad, so its throw clears the pool.
         BotVolume(k.Root, 50f - BotShedLead, 50f, null);
-        CourseKit.DeckLine(k.Deck, k.M.Deck, 130f, -24f, 200f, -50f);
-        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 50f, -12f, 130f, -24f, 200f, -50f);
+        CourseKit.RailLine(k.Rails, k.M.Rail, 0f, 0f, 50f, -12f);
+        var widths = k.Root.AddComponent<PoolWidth>();
+        for (int band = 0; band < PoolWidth.LengthByBand.Length; band++) SplashPool(k, widths.Pieces[band], PoolWidth.PoolStart + PoolWidth.LengthByBand[band]);
         Chevrons(k, 25f, -6f);
         return Finish(k);
+    }
+
+    /// <summary>
+    /// One width of the splash part's pool, from the pad's end to z end (none when end is the pad's end), with the
+    /// deck after it on the element's line (down to -50 at 200) and the rails along both, all put away until <see cref="PoolWidth"/> shows them. The water
+    /// stands below the deck at the far side, so the basin's floor never pokes through the deck a racer lands on.
+    /// </summary>
+    private static void SplashPool(Kit k, List<GameObject> pieces, float end)
+    {
+        // On the element's line, but never as high as the mat (top -13): a heavy racer at rest at the mat's end
+        // must slide off it onto the deck, not push against the deck's edge.
+        float deckY = MathF.Min(-24f - (end - 130f) * 26f / 70f, -15f);
+        float surfaceY = MathF.Min(-26f, deckY - 2f);
+        var deck = CourseKit.Deck(k.Deck, "DeckAfterPool", end, deckY, 200f, -50f, k.M.Deck);
+        var rails = SceneBuilder.Node("PoolRails", k.Rails);
+        CourseKit.RailLine(rails, k.M.Rail, 50f, -12f, end, deckY, 200f, -50f);
+        pieces.Add(deck);
+        pieces.Add(rails);
+        // No water at all in the first bands: the pad just throws on down the slide.
+        if (end > PoolWidth.PoolStart) pieces.Add(CourseKit.Pool(k.Root, PoolWidth.PoolStart, end, surfaceY, 10f, k.M.Water, k.M.Basin));
+        foreach (var piece in pieces) piece.SetActive(false);
     }
 
     /// <summary>Wave: a gentle stretch then a steep one (convex joint, a little air at speed), never uphill.</summary>

@@ -51,10 +51,10 @@ public class BotReadingTests
     }
 
     [Fact]
-    public void Each_band_reads_more_of_the_late_blocks_and_the_last_reads_them_all()
+    public void Each_band_reads_more_of_the_late_blocks_and_from_level_21_all_of_them()
     {
         int previous = -1;
-        for (int band = 0; band <= BotReading.ReadingBands; band++)
+        for (int band = 0; band < BotReading.ShareByBand.Length; band++)
         {
             int level = band * BotReading.BandLevels + 1, read = 0;
             for (int element = 14; element < 20; element++)
@@ -65,6 +65,7 @@ public class BotReadingTests
             previous = read;
         }
         Assert.Equal(0, CountRead(1));
+        Assert.Equal(6, CountRead(21));
         Assert.Equal(6, CountRead(30));
     }
 
