@@ -6,7 +6,7 @@ namespace Heft.Scene.Level;
 /// an "OnTop" volume over it, so a bot there sheds its weight as a good player does (it skims the sand, and the
 /// springboard throws it clear of the pool instead of dropping it in). The bots only read the course through such
 /// volumes, and they read it better in each band of five levels: in the first band none of these places carries
-/// one, then one in five, two, three, and from level 21 on all of them. Which places they are is fixed by the
+/// one, then one in five, three, four, and from level 21 on all of them. Which places they are is fixed by the
 /// element's place in the course, so a course is the same every time it is raced.
 /// </summary>
 public sealed class BotReading : Behaviour
@@ -22,7 +22,7 @@ public sealed class BotReading : Behaviour
     /// last entry holds for every later band. All of them a band before the last, so the last band's step comes
     /// from the pools (<see cref="PoolWidth"/>) and the one before it has a step of its own.
     /// </summary>
-    public static readonly int[] ShareByBand = { 0, 1, 2, 3, 5, 5 };
+    public static readonly int[] ShareByBand = { 0, 1, 3, 4, 5, 5 };
 
     /// <summary>The volume switched on and off.</summary>
     public GameObject Volume = null!;

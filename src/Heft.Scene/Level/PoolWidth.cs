@@ -12,7 +12,7 @@ namespace Heft.Scene.Level;
 public sealed class PoolWidth : Behaviour
 {
     /// <summary>The pool's length along the course in each band, the first band's first.</summary>
-    public static readonly float[] LengthByBand = { 0f, 0f, 20f, 35f, 50f, 60f };
+    public static readonly float[] LengthByBand = { 0f, 0f, 30f, 40f, 50f, 60f };
 
     /// <summary>Where the pool starts in the part (local z): at the pad's far end.</summary>
     public const float PoolStart = 100f;

@@ -20,8 +20,8 @@ public class PoolWidthTests
     [Theory]
     [InlineData(1, 0f)]
     [InlineData(10, 0f)]
-    [InlineData(11, 20f)]
-    [InlineData(16, 35f)]
+    [InlineData(11, 30f)]
+    [InlineData(16, 40f)]
     [InlineData(21, 50f)]
     [InlineData(26, 60f)]
     [InlineData(40, 60f)]
@@ -87,7 +87,7 @@ public class PoolWidthTests
             widths.Add(WaterLength(element));
             for (int i = 0; i < 80 && player.isBackToOrigin; i++) fx.Runtime.Frame(fx.Runtime.Time.FixedDeltaTime);
         }
-        Assert.Equal(new[] { 60f, 50f, 35f, 20f, 0f }, widths);
+        Assert.Equal(new[] { 60f, 50f, 40f, 30f, 0f }, widths);
     }
 
     private static float WaterLength(GameObject element) => ActiveWater(element).Select(w => w.Size.Z).DefaultIfEmpty(0f).Single();
