@@ -6,8 +6,9 @@ namespace Heft.Scene.Level;
 /// is shown, the others are put away. A wider pool asks more of the throw off the pad before it: a racer who comes
 /// onto the pad light is thrown clear of any of them, one who hops it heavy comes down short, and the more of the
 /// pool there is, the more often short means in the water and back to the checkpoint.
-/// Each time the player is sent back from this pool it narrows by a band for the rest of the race, so a player who
-/// keeps missing it pays in time but is never kept from the finish.
+/// Each time a racer is sent back from this pool it narrows by a band for the rest of the race, so a player who
+/// keeps missing it pays in time but is never kept from the finish, and a pack of bots that lead a slow player
+/// (a leader turns heavy and hops short) does not fall in again and again while that player sails past.
 /// </summary>
 public sealed class PoolWidth : Behaviour
 {
@@ -22,14 +23,14 @@ public sealed class PoolWidth : Behaviour
 
     [NonSerialized] private int _shown = -1;
     [NonSerialized] private int _narrowed;
-    [NonSerialized] private bool _playerWasBack;
-    [NonSerialized] private GameObject? _player;
-    [NonSerialized] private Jumper? _playerJumper;
+    [NonSerialized] private readonly GameObject?[] _racers = new GameObject?[Racers];
+    [NonSerialized] private readonly Jumper?[] _jumpers = new Jumper?[Racers];
+    [NonSerialized] private readonly bool[] _wasBack = new bool[Racers];
 
     /// <summary>The band of the given level: 0 for levels 1-5, up to the last band's from level 26 on.</summary>
     public static int BandOf(int level) => Math.Clamp((level - 1) / BotReading.BandLevels, 0, LengthByBand.Length - 1);
 
-    /// <summary>The width shown in the given level after the player has been sent back from the pool this many times.</summary>
+    /// <summary>The width shown in the given level after racers have been sent back from the pool this many times.</summary>
     public static int WidthShown(int level, int timesSentBack) => Math.Max(BandOf(level) - timesSentBack, 0);
 
     private static List<GameObject>[] NewPieces()
@@ -42,7 +43,7 @@ public sealed class PoolWidth : Behaviour
     protected override void OnStep()
     {
         var gm = GameManager.Instance;
-        WatchThePlayer(gm);
+        WatchTheRacers(gm);
         int width = WidthShown(gm.Level, _narrowed);
         if (width == _shown) return;
         _shown = width;
@@ -53,24 +54,34 @@ public sealed class PoolWidth : Behaviour
         }
     }
 
-    private void WatchThePlayer(GameManager gm)
+    private void WatchTheRacers(GameManager gm)
     {
-        var player = gm.CharacterPlayer;
-        if (!player.Exists()) return;
-        if (!ReferenceEquals(player, _player))
+        Watch(gm.CharacterPlayer, 0);
+        var bots = gm.ListCharacters;
+        for (int i = 0; i < bots.Count && i + 1 < Racers; i++) Watch(bots[i], i + 1);
+    }
+
+    /// <summary>The player and the five bots.</summary>
+    private const int Racers = 6;
+
+    private void Watch(GameObject? racer, int slot)
+    {
+        if (!racer.Exists()) return;
+        if (!ReferenceEquals(racer, _racers[slot]))
         {
-            _player = player;
-            _playerJumper = player!.GetComponent<Jumper>();
-            _playerWasBack = false;
+            _racers[slot] = racer;
+            _jumpers[slot] = racer!.GetComponent<Jumper>();
+            _wasBack[slot] = false;
         }
-        if (_playerJumper is null) return;
-        bool back = _playerJumper.isBackToOrigin;
-        if (back && !_playerWasBack && _shown > 0)
+        var jumper = _jumpers[slot];
+        if (jumper is null) return;
+        bool back = jumper.isBackToOrigin;
+        if (back && !_wasBack[slot] && _shown > 0)
         {
             // Held where it was caught until the return: in this part's pool (or its far rim) means it fell in here.
-            float into = player!.Transform.Position.Z - Transform.Position.Z;
+            float into = racer!.Transform.Position.Z - Transform.Position.Z;
             if (into >= PoolStart - 2f && into <= PoolStart + LengthByBand[_shown] + 2f) _narrowed++;
         }
-        _playerWasBack = back;
+        _wasBack[slot] = back;
     }
 }

@@ -24,20 +24,19 @@ public sealed class SandTrap : Behaviour
     /// </summary>
     public float EarlierPerBand = 200f;
 
-    /// <summary>How hard the sand holds in the first band of five levels, as a share of the racer's pull into it.</summary>
-    public float Grip = 0.54f;
-
     /// <summary>
-    /// How much harder it holds in each later band, up to the sixth (levels 26 on): a player who ploughs through
-    /// heavy loses more to it as the levels go on.
+    /// How hard the sand holds in each band of five levels, as a share of the racer's pull into it, the first band's
+    /// first; the last holds for every later band. It holds hardest in levels 11-15 and less from level 16 on: the
+    /// sand slows whoever comes to it heavy, and the bots that lead a player turn heavy, so in the early bands it
+    /// hands a player who reads it the bots' lead back; later a lead given away is not won back on the sand.
     /// </summary>
-    public float GripPerBand = 0.02f;
+    public static readonly float[] GripByBand = { 0.54f, 0.58f, 0.62f, 0.56f, 0.52f, 0.42f };
 
-    /// <summary>Bands past the first in which the grip still grows.</summary>
+    /// <summary>Bands past the first in which the sand still moves earlier.</summary>
     public const int GrowingBands = 5;
 
     /// <summary>The grip in the given level.</summary>
-    public float GripAt(int level) => Grip + GripPerBand * Band(level);
+    public static float GripAt(int level) => GripByBand[Math.Clamp((level - 1) / BotReading.BandLevels, 0, GripByBand.Length - 1)];
 
     /// <summary>Where the sand starts holding in the given level.</summary>
     public float FromZAt(int level) => FromZ - EarlierPerBand * Band(level);

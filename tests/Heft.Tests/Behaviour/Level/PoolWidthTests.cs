@@ -10,7 +10,7 @@ using Heft.Tests.Characters;
 namespace Heft.Tests.Level;
 
 /// <summary>
-/// The splash part's pool opens from level 11 and widens each band; a player sent back from it sees it narrow, so a
+/// The splash part's pool opens from level 11 and widens each band; each racer sent back from it narrows it, so a
 /// player who keeps missing it still finishes.
 /// </summary>
 public class PoolWidthTests
@@ -61,8 +61,10 @@ public class PoolWidthTests
         Assert.Equal(sentBack, RunUntilSentBack(fx, bot, 5f));
     }
 
-    [Fact]
-    public void Each_return_of_the_player_from_the_pool_narrows_it_by_a_band_down_to_none()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a bot: a pack leading a slow player fell in again and again
+    public void Each_return_from_the_pool_narrows_it_by_a_band_down_to_none(bool player)
     {
         Assert.Equal(5, PoolWidth.WidthShown(26, 0));
         Assert.Equal(4, PoolWidth.WidthShown(26, 1));
@@ -74,18 +76,22 @@ public class PoolWidthTests
         checkpoint.Transform.Position = new Vector3(CourseDimensions.SlideCentreX, 100f, ElementZ - 400f);
         fx.Runtime.AddToScene(checkpoint);
         fx.Manager.CurrentCheckPointList.Add(checkpoint);
-        var player = fx.AddPlayer(new Vector3(CourseDimensions.SlideCentreX, 200f, ElementZ - 400f));
+        var racer = player
+            ? fx.AddPlayer(new Vector3(CourseDimensions.SlideCentreX, 200f, ElementZ - 400f))
+            : fx.AddBot(new Vector3(CourseDimensions.SlideCentreX, 200f, ElementZ - 400f));
+        if (!player) fx.AddPlayer(new Vector3(500f, 0f, ElementZ + 1000f)).Body.IsKinematic = true;
+        if (!player) racer.timeForWaitForFatOrThin = -1e6f;
         Settle(fx);
         var widths = new List<float> { WaterLength(element) };
-        // The player rolls off the pad slowly every time: it drops in, is sent back, and comes again.
+        // The racer rolls off the pad slowly every time: it drops in, is sent back, and comes again.
         for (int attempt = 0; attempt < 6; attempt++)
         {
-            player.Transform.Position = new Vector3(CourseDimensions.SlideCentreX, -10f, ElementZ + PoolWidth.PoolStart + 8f);
-            player.Body.Velocity = new Vector3(0f, 0f, 3f);
-            if (!RunUntilSentBack(fx, player, 5f)) break;
+            racer.Transform.Position = new Vector3(CourseDimensions.SlideCentreX, -10f, ElementZ + PoolWidth.PoolStart + 8f);
+            racer.Body.Velocity = new Vector3(0f, 0f, 3f);
+            if (!RunUntilSentBack(fx, racer, 5f)) break;
             fx.Runtime.Frame(fx.Runtime.Time.FixedDeltaTime);
             widths.Add(WaterLength(element));
-            for (int i = 0; i < 80 && player.isBackToOrigin; i++) fx.Runtime.Frame(fx.Runtime.Time.FixedDeltaTime);
+            for (int i = 0; i < 80 && racer.isBackToOrigin; i++) fx.Runtime.Frame(fx.Runtime.Time.FixedDeltaTime);
         }
         Assert.Equal(new[] { 60f, 50f, 40f, 30f, 0f }, widths);
     }

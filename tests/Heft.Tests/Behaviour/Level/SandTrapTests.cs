@@ -36,7 +36,7 @@ public class SandTrapTests
     }
 
     [Fact]
-    public void In_later_bands_the_sand_starts_earlier_and_holds_a_heavy_racer_harder()
+    public void In_later_bands_the_sand_starts_earlier_and_holds_hardest_in_levels_11_to_15()
     {
         // Three blocks from z 2000: bare in the first band, sand from the fourth band on (it starts an element earlier a band).
         float bareHere = CrossingSeconds(2000f, 13f, out bool shownFirst, level: 1);
@@ -44,9 +44,12 @@ public class SandTrapTests
         Assert.False(shownFirst, "sand shows at z 2000 in level 1");
         Assert.True(shownLate, "no sand at z 2000 in level 26");
         Assert.True(sandHere - bareHere > 2f, $"heavy over z 2000-2600: {bareHere:F2} s in level 1, {sandHere:F2} s in level 26");
-        // Where both bands have sand, the last band's holds harder.
-        float first = CrossingSeconds(LateZ, 13f, out _, level: 1), last = CrossingSeconds(LateZ, 13f, out _, level: 26);
-        Assert.True(last > first + 0.2f, $"heavy over the late sand: {first:F2} s in level 1, {last:F2} s in level 26");
+        // Where every band has sand it holds hardest in levels 11-15, and less in the last band than in the first.
+        float first = CrossingSeconds(LateZ, 13f, out _, level: 1), middle = CrossingSeconds(LateZ, 13f, out _, level: 11);
+        float last = CrossingSeconds(LateZ, 13f, out _, level: 26);
+        string times = $"heavy over the late sand: {first:F2} s in level 1, {middle:F2} s in level 11, {last:F2} s in level 26";
+        Assert.True(middle > first + 0.1f, times);
+        Assert.True(last < first - 0.1f, times);
     }
 
     [Theory]
