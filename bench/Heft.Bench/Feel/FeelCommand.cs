@@ -21,7 +21,7 @@ public static class FeelCommand
     /// <summary>A race (from set-up to the paid reward) takes about a minute; four minutes means it is stuck.</summary>
     public const double DefaultTimeoutSeconds = 240;
 
-    public static readonly AutoplayMode[] AllPlayers = { AutoplayMode.Skilled, AutoplayMode.Novice, AutoplayMode.Idle, AutoplayMode.Hold, AutoplayMode.Pads, AutoplayMode.Late };
+    public static readonly AutoplayMode[] AllPlayers = { AutoplayMode.Skilled, AutoplayMode.Novice, AutoplayMode.Idle, AutoplayMode.Hold, AutoplayMode.Pads, AutoplayMode.Late, AutoplayMode.Contrary };
 
     public static int Run(string[] args, TextWriter output)
     {
@@ -149,7 +149,7 @@ public static class FeelCommand
                     i++;
                     break;
                 default:
-                    error = $"bad option '{a}'{(value is null ? "" : $" '{value}'")}: feel [--races N] [--seed S] [--levels A-B] [--players skilled,novice,idle,hold,pads,late] [--threads T | --serial] [--speed-level K] [--barbell-level K] [--timeout S] [--launch [--place P]] [--per-race]";
+                    error = $"bad option '{a}'{(value is null ? "" : $" '{value}'")}: feel [--races N] [--seed S] [--levels A-B] [--players skilled,novice,idle,hold,pads,late,contrary] [--threads T | --serial] [--speed-level K] [--barbell-level K] [--timeout S] [--launch [--place P]] [--per-race]";
                     return false;
             }
         }

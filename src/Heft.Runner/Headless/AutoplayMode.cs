@@ -18,4 +18,10 @@ public enum AutoplayMode
     Pads,
     /// <summary>Bench only: the skilled plan with every release made 0.3 s late and every gain on time.</summary>
     Late,
+    /// <summary>
+    /// Bench only: the skilled plan with every wall taken with the other weight (light over the walls built for a
+    /// heavy racer, heavy over those built for a light one), so the table shows what the wrong weight at a wall costs
+    /// a player who is otherwise in the race.
+    /// </summary>
+    Contrary,
 }

@@ -61,7 +61,12 @@ public sealed class Autoplayer
         _mode = mode;
         _runtime = runtime;
         _errors = new SeededRandom(unchecked(seed ^ NoviceSeedSalt));
-        _plan = mode == AutoplayMode.Pads ? new SkilledPlan(readsWalls: false, readsSand: false) : new SkilledPlan();
+        _plan = mode switch
+        {
+            AutoplayMode.Pads => new SkilledPlan(readsWalls: false, readsSand: false),
+            AutoplayMode.Contrary => new SkilledPlan(contraryWalls: true),
+            _ => new SkilledPlan(),
+        };
     }
 
     /// <summary>How many times the held state has changed; with <see cref="HoldChangeFrames"/> a fingerprint of the presses.</summary>

@@ -57,6 +57,7 @@ internal sealed class SkilledPlan
 
     private readonly List<float> _trampolineZ = new();
     private readonly List<float> _lightWallZ = new();
+    private readonly List<float> _heavyWallZ = new();
     private readonly List<(float Start, float End)> _sand = new();
     private readonly List<GameObject> _heavyWallPads = new();
     private (float Centre, float Top)? _gatePad;
@@ -65,13 +66,18 @@ internal sealed class SkilledPlan
     private bool _bouncing;
     private readonly bool _readsWalls;
     private readonly bool _readsSand;
+    private readonly bool _contraryWalls;
     private double _climbUntil = double.NegativeInfinity;
 
-    /// <summary>A plan that reads the walls and the sand as well as the pads unless told not to.</summary>
-    public SkilledPlan(bool readsWalls = true, bool readsSand = true)
+    /// <summary>
+    /// A plan that reads the walls and the sand as well as the pads unless told not to; with contraryWalls it takes
+    /// every wall with the other weight (light over a wall built for heavy, heavy over one built for light).
+    /// </summary>
+    public SkilledPlan(bool readsWalls = true, bool readsSand = true, bool contraryWalls = false)
     {
-        _readsWalls = readsWalls;
+        _readsWalls = readsWalls || contraryWalls;
         _readsSand = readsSand;
+        _contraryWalls = contraryWalls;
     }
 
     /// <summary>
@@ -108,6 +114,11 @@ internal sealed class SkilledPlan
             float into = z - _lightWallZ[i];
             if (into > -LightWallLead && into < LightWallClear) return false;
         }
+        for (int i = 0; i < _heavyWallZ.Count; i++)
+        {
+            float into = z - _heavyWallZ[i];
+            if (into > -LightWallLead && into < LightWallClear) return true;
+        }
         float sandLead = body is null ? LightWallLead : MathF.Max(LightWallLead, body.Velocity.Z * SandAheadSeconds);
         for (int i = 0; i < _sand.Count; i++)
         {
@@ -138,6 +149,7 @@ internal sealed class SkilledPlan
     {
         _trampolineZ.Clear();
         _lightWallZ.Clear();
+        _heavyWallZ.Clear();
         _sand.Clear();
         _heavyWallPads.Clear();
         _gatePad = null;
@@ -147,9 +159,12 @@ internal sealed class SkilledPlan
             var element = course[i];
             if (!element.Exists()) continue;
             bool lightWall = _readsWalls && Heft.Scene.Level.WallWeights.FavoursLight(element.Tag);
-            if (lightWall) _lightWallZ.Add(element.Transform.Position.Z);
             // A pad inside a wall built for a heavy racer is taken heavy: its low hop passes under the curtain.
             bool heavyWall = _readsWalls && !lightWall && Heft.Scene.Level.WallWeights.IsWall(element.Tag);
+            if (_contraryWalls) (lightWall, heavyWall) = (heavyWall, lightWall);
+            if (lightWall) _lightWallZ.Add(element.Transform.Position.Z);
+            // Crossed heavy only by the contrary plan: the skilled one is heavy wherever nothing says otherwise.
+            if (heavyWall && _contraryWalls) _heavyWallZ.Add(element.Transform.Position.Z);
             _sandScratch.Clear();
             if (_readsSand) element.GetComponentsInChildren(_sandScratch);
             for (int t = 0; t < _sandScratch.Count; t++)
