@@ -17,9 +17,16 @@ internal static partial class WallTemplates
     {
         CourseKit.DeckLine(k.Decks, k.Deck, 0f, 0f, padStart, padY + 1f);
         CourseKit.Trampoline(k.Root, padStart, padEnd, padY, _pad, k.Rail);
-        CourseKit.Pool(k.Root, padEnd, poolEnd, surfaceY, 10f, MapPalette.Water(), k.Wall);
+        var pool = CourseKit.Pool(k.Root, padEnd, poolEnd, surfaceY, 10f, MapPalette.Water(), k.Wall);
         CourseKit.DeckLine(k.Decks, k.Deck, poolEnd, bankY, 200f, -50f);
         CourseKit.RailLine(k.Rails, k.Rail, 0f, 0f, padStart, padY + 1f, poolEnd, bankY, 200f, -50f);
+        // A throw from the pads before the wall can come down in the pool whatever the weight over the wall, and a
+        // return replays the same run: a player sent back from the wall twice finds the pool covered (WallRelent).
+        var cover = CourseKit.Deck(k.Root, "PoolCover", padEnd, padY - 2f, poolEnd, bankY, k.Deck);
+        cover.SetActive(false);
+        var relent = k.Root.AddComponent<WallRelent>();
+        relent.Pieces.Add(pool);
+        relent.Shown.Add(cover);
     }
 
     /// <summary>
@@ -31,8 +38,9 @@ internal static partial class WallTemplates
     /// Tall enough that no throw from further up the course comes down on its top; not "WallThick", since nothing
     /// rests against it: whoever hits it falls away from it.
     /// </summary>
-    private static void Curtain(Kit k, float z, float padY)
+    private static List<GameObject> Curtain(Kit k, float z, float padY)
     {
+        var pieces = new List<GameObject>();
         // Stacked panels rather than one: the fog is worked out at a face's corners, and one panel 200 tall had
         // corners so far from the camera that the whole face took the sky's colour and could not be seen.
         const int panels = 8;
@@ -43,7 +51,9 @@ internal static partial class WallTemplates
             var panel = CourseKit.Block(k.Body, "Curtain" + i, new Vector3(X0, bottom + panelHeight * (i + 0.5f), z) - k.Body.Transform.LocalPosition,
                 new Vector3(CourseDimensions.SlideWidth + 4f, panelHeight, thickness), k.Wall, 0f, solid: true);
             panel.GetComponent<BoxCollider>()!.Friction = 0f;
+            pieces.Add(panel);
         }
+        return pieces;
     }
 
     /// <summary>Height of a curtain's lower edge above its pad: above a heavy hop, below a light bounce.</summary>

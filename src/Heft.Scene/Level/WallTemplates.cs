@@ -162,7 +162,7 @@ internal static partial class WallTemplates
         // The moat is 30 long (it was 50): a light racer stopped by the curtain drops at its foot, and the bank
         // before the curtain is long enough that it never drops back into the water.
         SpringboardMoat(k, 70f, 110f, -16f, 140f, -26f, -24f);
-        Curtain(k, 168f, -16f);
+        k.Root.GetComponent<WallRelent>()!.Pieces.AddRange(Curtain(k, 168f, -16f));
         Piece(k, "BankPost", CourseKit.Right + 6f, 150f, new Vector3(3f, 16f, 3f), 0f);
         return Finish(k);
     }
@@ -325,7 +325,8 @@ internal static partial class WallTemplates
         // return replays the same run, so the same throw landed in it again and again.
         const float poolEnd = 140f, bankY = -24f, sweeperZ = 188f;
         SpringboardMoat(k, 60f, 100f, -14f, poolEnd, -24f, bankY);
-        Curtain(k, 160f, -14f);
+        // A player sent back from it twice in a race sees the curtain lifted too (see WallRelent).
+        k.Root.GetComponent<WallRelent>()!.Pieces.AddRange(Curtain(k, 160f, -14f));
         Sweeper(k, "BankTrack", sweeperZ, -0.2f, bankY + (-50f - bankY) * (sweeperZ - poolEnd) / (200f - poolEnd) + 2f);
         return Finish(k);
     }
