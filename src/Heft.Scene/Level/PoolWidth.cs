@@ -23,9 +23,7 @@ public sealed class PoolWidth : Behaviour
 
     [NonSerialized] private int _shown = -1;
     [NonSerialized] private int _narrowed;
-    [NonSerialized] private readonly GameObject?[] _racers = new GameObject?[Racers];
-    [NonSerialized] private readonly Jumper?[] _jumpers = new Jumper?[Racers];
-    [NonSerialized] private readonly bool[] _wasBack = new bool[Racers];
+    [NonSerialized] private readonly ReturnEdge[] _edges = new ReturnEdge[Racers];
 
     /// <summary>The band of the given level: 0 for levels 1-5, up to the last band's from level 26 on.</summary>
     public static int BandOf(int level) => Math.Clamp((level - 1) / BotReading.BandLevels, 0, LengthByBand.Length - 1);
@@ -66,22 +64,9 @@ public sealed class PoolWidth : Behaviour
 
     private void Watch(GameObject? racer, int slot)
     {
-        if (!racer.Exists()) return;
-        if (!ReferenceEquals(racer, _racers[slot]))
-        {
-            _racers[slot] = racer;
-            _jumpers[slot] = racer!.GetComponent<Jumper>();
-            _wasBack[slot] = false;
-        }
-        var jumper = _jumpers[slot];
-        if (jumper is null) return;
-        bool back = jumper.isBackToOrigin;
-        if (back && !_wasBack[slot] && _shown > 0)
-        {
-            // Held where it was caught until the return: in this part's pool (or its far rim) means it fell in here.
-            float into = racer!.Transform.Position.Z - Transform.Position.Z;
-            if (into >= PoolStart - 2f && into <= PoolStart + LengthByBand[_shown] + 2f) _narrowed++;
-        }
-        _wasBack[slot] = back;
+        if (!_edges[slot].Rose(racer) || _shown <= 0) return;
+        // Held where it was caught until the return: in this part's pool (or its far rim) means it fell in here.
+        float into = racer!.Transform.Position.Z - Transform.Position.Z;
+        if (into >= PoolStart - 2f && into <= PoolStart + LengthByBand[_shown] + 2f) _narrowed++;
     }
 }

@@ -22,9 +22,7 @@ public sealed class WallRelent : Behaviour
     public float Length = CourseDimensions.ElementLength;
 
     [NonSerialized] private int _returns;
-    [NonSerialized] private bool _wasBack;
-    [NonSerialized] private GameObject? _player;
-    [NonSerialized] private Jumper? _jumper;
+    [NonSerialized] private ReturnEdge _edge;
 
     /// <summary>True once the wall has given way in this race.</summary>
     public bool Relented => _returns >= ReturnsBeforeRelenting;
@@ -33,25 +31,11 @@ public sealed class WallRelent : Behaviour
     {
         if (Relented) return;
         var player = GameManager.Instance.CharacterPlayer;
-        if (!player.Exists()) return;
-        if (!ReferenceEquals(player, _player))
-        {
-            _player = player;
-            _jumper = player!.GetComponent<Jumper>();
-            _wasBack = false;
-        }
-        if (_jumper is null) return;
-        bool back = _jumper.isBackToOrigin;
-        if (back && !_wasBack)
-        {
-            float into = player!.Transform.Position.Z - Transform.Position.Z;
-            if (into >= 0f && into <= Length) _returns++;
-            if (Relented)
-            {
-                for (int i = 0; i < Pieces.Count; i++) Pieces[i].SetActive(false);
-                for (int i = 0; i < Shown.Count; i++) Shown[i].SetActive(true);
-            }
-        }
-        _wasBack = back;
+        if (!_edge.Rose(player)) return;
+        float into = player!.Transform.Position.Z - Transform.Position.Z;
+        if (into >= 0f && into <= Length) _returns++;
+        if (!Relented) return;
+        for (int i = 0; i < Pieces.Count; i++) Pieces[i].SetActive(false);
+        for (int i = 0; i < Shown.Count; i++) Shown[i].SetActive(true);
     }
 }
