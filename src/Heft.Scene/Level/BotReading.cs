@@ -12,7 +12,7 @@ namespace Heft.Scene.Level;
 public sealed class BotReading : Behaviour
 {
     /// <summary>Levels to a band.</summary>
-    public const int BandLevels = 5;
+    public const int BandLevels = LevelBand.Levels;
 
     /// <summary>The places take turns in rounds of this many consecutive elements.</summary>
     public const int PlacesPerRound = 5;
@@ -33,8 +33,7 @@ public sealed class BotReading : Behaviour
     /// <summary>True when the bots read the element at course z in the given level.</summary>
     public static bool Reads(int level, float courseZ)
     {
-        int band = Math.Min(Math.Max(level - 1, 0) / BandLevels, ShareByBand.Length - 1);
-        int share = ShareByBand[band];
+        int share = ShareByBand[LevelBand.Of(level, ShareByBand.Length)];
         if (share <= 0) return false;
         if (share >= PlacesPerRound) return true;
         // The block's place in the course picks it: consecutive blocks take turns, so a band reads every fifth,

@@ -254,8 +254,9 @@ internal static class PathPartTemplates
 
     /// <summary>
     /// One width of the splash part's pool, from the pad's end to z end (none when end is the pad's end), with the
-    /// deck after it on the element's line (down to -50 at 200) and the rails along both, all put away until <see cref="PoolWidth"/> shows them. The water
-    /// stands below the deck at the far side, so the basin's floor never pokes through the deck a racer lands on.
+    /// deck after it on the element's line (down to -50 at 200) and the rails along both, all put away until
+    /// <see cref="PoolWidth"/> shows them. The water stands below the deck at the far side, so the basin's floor
+    /// never pokes through the deck a racer lands on.
     /// </summary>
     private static void SplashPool(Kit k, List<GameObject> pieces, float end)
     {

@@ -26,7 +26,7 @@ public sealed class PoolWidth : Behaviour
     [NonSerialized] private readonly ReturnEdge[] _edges = new ReturnEdge[Racers];
 
     /// <summary>The band of the given level: 0 for levels 1-5, up to the last band's from level 26 on.</summary>
-    public static int BandOf(int level) => Math.Clamp((level - 1) / BotReading.BandLevels, 0, LengthByBand.Length - 1);
+    public static int BandOf(int level) => LevelBand.Of(level, LengthByBand.Length);
 
     /// <summary>The width shown in the given level after racers have been sent back from the pool this many times.</summary>
     public static int WidthShown(int level, int timesSentBack) => Math.Max(BandOf(level) - timesSentBack, 0);

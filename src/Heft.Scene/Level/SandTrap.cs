@@ -36,12 +36,12 @@ public sealed class SandTrap : Behaviour
     public const int GrowingBands = 5;
 
     /// <summary>The grip in the given level.</summary>
-    public static float GripAt(int level) => GripByBand[Math.Clamp((level - 1) / BotReading.BandLevels, 0, GripByBand.Length - 1)];
+    public static float GripAt(int level) => GripByBand[LevelBand.Of(level, GripByBand.Length)];
 
     /// <summary>Where the sand starts holding in the given level.</summary>
     public float FromZAt(int level) => FromZ - EarlierPerBand * Band(level);
 
-    private static int Band(int level) => Math.Clamp((level - 1) / BotReading.BandLevels, 0, GrowingBands);
+    private static int Band(int level) => LevelBand.Of(level, GrowingBands + 1);
 
     /// <summary>Below this speed the hold fades in proportion, down to nothing at rest.</summary>
     public float FadeSpeed = 40f;
