@@ -10,7 +10,7 @@ public static class GameVersion
     /// Raise this whenever a change can alter a race (physics, course, tuning): replays of the old number are then
     /// refused instead of drifting off their recorded line.
     /// </summary>
-    public const int ReplayFormat = 18;
+    public const int ReplayFormat = 19;
 
     /// <summary>The game assembly's version with the replay number, e.g. "1.0.0/r1".</summary>
     // Note: the informational version's "+commit" part is dropped: a commit that changes no race keeps its replays.

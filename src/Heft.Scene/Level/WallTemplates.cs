@@ -126,14 +126,18 @@ internal static partial class WallTemplates
         return Finish(k);
     }
 
-    /// <summary>2 — Slalom: two deflectors from alternate rails, each ending short of the other side.</summary>
+    /// <summary>
+    /// 2 — Slalom: a small kicker, a low fence to its gap on the left, then a lower one back to the right; a light
+    /// test like the hurdle, mirrored. Its two plain deflectors cost either weight the same, so no racer ever lost a
+    /// place over it by its weight.
+    /// </summary>
     public static GameObject Wall2(IReadOnlyList<MapDefinition> maps)
     {
         var k = Start(2, maps);
-        PlainSlide(k);
-        // Each reaches 20 past the middle: at 10 past, a light racer lost little more than a heavy one (0.9 s).
-        Deflector(k, "GateLeft", CourseKit.Left, 40f, X0 + 20f, 90f);
-        Deflector(k, "GateRight", CourseKit.Right, 110f, X0 - 20f, 160f);
+        FencedKicker(k, 20f, 40f, 4f, 145f, 160f, 22f, gapOnRight: false);
+        Deflector(k, "FenceBack", CourseKit.Left, 172f, CourseKit.Right - 18f, 196f, 18f);
+        // Read by the bots in later bands: light from before the kicker until past the second fence.
+        BotReading.AddVolume(k.Root, 0f, 196f);
         return Finish(k);
     }
 
